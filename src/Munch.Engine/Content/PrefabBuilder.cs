@@ -1,0 +1,139 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Munch.Engine;
+
+/// <summary>Turns prefab templates into scene objects. Faults in a template are reported and skipped, never thrown.</summary>
+internal static class PrefabBuilder
+{
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberInfo>> s_members = new();
+
+    public static SceneObject Build(PrefabTemplate template, Transform? parent)
+    {
+        var runtime = Runtime.Current;
+        var created = new List<Component>();
+        var root = BuildNode(template, template.Root, parent, parent?.SceneObject.Layer ?? Layers.Default, created, runtime);
+        foreach (var c in created)
+        {
+            runtime.AwakeComponent(c);
+        }
+        return root;
+    }
+
+    private static SceneObject BuildNode(PrefabTemplate template, PrefabNode node, Transform? parent, int inheritedLayer, List<Component> created, Runtime runtime)
+    {
+        var obj = new SceneObject(node.Name, parent);
+        int layer = node.Layer is null ? inheritedLayer : Layers.NameToLayer(node.Layer);
+        if (layer < 0)
+        {
+            runtime.Log($"prefab '{template.Path}': node '{node.Name}' names unknown layer '{node.Layer}'");
+            layer = inheritedLayer;
+        }
+        obj.Layer = layer;
+        if (node.Tag is not null)
+        {
+            obj.Tag = node.Tag;
+        }
+        obj.SetActive(node.Active);
+        obj.Transform.LocalPosition = node.Position;
+        obj.Transform.LocalRotation = Euler.ToQuaternion(node.Rotation);
+        obj.Transform.LocalScale = node.Scale;
+
+        if (node.Mesh is { } mesh)
+        {
+            var renderer = new MeshRenderer { Shape = mesh.Shape };
+            renderer.Material = new Material(mesh.Shader) { Color = mesh.Color };
+            if (mesh.Alpha < 1f)
+            {
+                renderer.Material.SetFloat(Material.AlphaProperty, mesh.Alpha);
+            }
+            if (mesh.Texture is not null)
+            {
+                renderer.Material.MainTexture = runtime.Resources.Load<Texture>(mesh.Texture);
+            }
+            obj.Attach(renderer);
+            created.Add(renderer);
+        }
+
+        foreach (var spec in node.Components)
+        {
+            var component = CreateComponent(template, node, spec, runtime);
+            if (component is not null)
+            {
+                obj.Attach(component);
+                created.Add(component);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            BuildNode(template, child, obj.Transform, layer, created, runtime);
+        }
+        return obj;
+    }
+
+    private static Component? CreateComponent(PrefabTemplate template, PrefabNode node, JsonObject spec, Runtime runtime)
+    {
+        string? typeName = spec["type"]?.GetValueKind() == JsonValueKind.String ? spec["type"]!.GetValue<string>() : null;
+        var type = typeName is null ? null : ComponentTypes.Find(typeName);
+        if (type is null)
+        {
+            runtime.Log($"prefab '{template.Path}': node '{node.Name}' has unknown component '{typeName}'");
+            return null;
+        }
+        var component = SceneObject.CreateComponent(type);
+        var members = s_members.GetOrAdd(type, MembersOf);
+        foreach (var (key, value) in spec)
+        {
+            if (key == "type")
+            {
+                continue;
+            }
+            if (!members.TryGetValue(key, out var member))
+            {
+                runtime.Log($"prefab '{template.Path}': {typeName} has no member '{key}'");
+                continue;
+            }
+            try
+            {
+                var memberType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
+                object? converted = value?.Deserialize(memberType, EngineJson.Options);
+                if (member is FieldInfo field)
+                {
+                    field.SetValue(component, converted);
+                }
+                else
+                {
+                    ((PropertyInfo)member).SetValue(component, converted);
+                }
+            }
+            catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+            {
+                runtime.Log($"prefab '{template.Path}': {typeName}.{key} unreadable: {ex.Message}");
+            }
+        }
+        return component;
+    }
+
+    private static Dictionary<string, MemberInfo> MembersOf(Type type)
+    {
+        var members = new Dictionary<string, MemberInfo>(StringComparer.OrdinalIgnoreCase);
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!field.IsInitOnly)
+            {
+                members.TryAdd(field.Name, field);
+            }
+        }
+        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (property.CanWrite && property.SetMethod!.IsPublic && property.GetIndexParameters().Length == 0)
+            {
+                members.TryAdd(property.Name, property);
+            }
+        }
+        return members;
+    }
+}

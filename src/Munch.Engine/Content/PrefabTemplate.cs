@@ -1,0 +1,27 @@
+using System.Text.Json;
+
+namespace Munch.Engine;
+
+/// <summary>A loaded prefab: a JSON tree of nodes (see <see cref="PrefabNode"/>) that instantiates into scene objects.</summary>
+public sealed class PrefabTemplate
+{
+    public PrefabTemplate(string path, PrefabNode root)
+    {
+        Path = path;
+        Root = root;
+    }
+
+    public string Path { get; }
+
+    public PrefabNode Root { get; }
+
+    /// <summary>Reads a template; throws <see cref="JsonException"/> naming the fault when the text is not one.</summary>
+    public static PrefabTemplate Parse(string path, string json)
+    {
+        var root = JsonSerializer.Deserialize<PrefabNode>(json, EngineJson.Options)
+            ?? throw new JsonException($"prefab '{path}' is empty");
+        return new PrefabTemplate(path, root);
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(Root, EngineJson.Options);
+}

@@ -1,0 +1,212 @@
+namespace Munch.Engine;
+
+/// <summary>
+/// A node of the scene: a transform, a layer, a tag, an active flag and an ordered list of components.
+/// Created objects belong to the current runtime's scene until destroyed or, when kept across scenes,
+/// for the life of the runtime.
+/// </summary>
+public sealed class SceneObject : EngineObject
+{
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+
+    public SceneObject(string name = "SceneObject", Transform? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        Runtime = Runtime.Current;
+        Runtime.RegisterObject(this);
+        if (parent is not null)
+        {
+            Transform.SetParent(parent, false);
+        }
+    }
+
+    public Transform Transform { get; }
+
+    public Runtime Runtime { get; }
+
+    public int Layer { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Kept across scene loads: only meaningful on a root object.</summary>
+    public bool KeptAcrossScenes { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every ancestor active.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.SceneObject._activeSelf)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public void SetActive(bool active) => _activeSelf = active;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        Runtime.AwakeComponent(component);
+        return component;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var component = CreateComponent(type);
+        Attach(component);
+        Runtime.AwakeComponent(component);
+        return component;
+    }
+
+    internal static Component CreateComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+        {
+            throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
+        }
+        return (Component)Activator.CreateInstance(type)!;
+    }
+
+    /// <summary>Adds a component without calling Awake; the prefab loader awakes a whole tree at once.</summary>
+    internal void Attach(Component component)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed '{Name}'.");
+        }
+        component.Bind(this);
+        _components.Add(component);
+        Runtime.RegisterComponent(component);
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    /// <summary>The first live component of type T on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    /// <summary>The first component of type T on this object or a descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeSelf)
+        {
+            return null;
+        }
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Appends every component of type T on this object and its descendants to <paramref name="results"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeSelf)
+        {
+            return;
+        }
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                results.Add(t);
+            }
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.SceneObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Creates the template's object tree, under <paramref name="parent"/> when given.</summary>
+    public static SceneObject Instantiate(PrefabTemplate template, Transform? parent = null) =>
+        PrefabBuilder.Build(template, parent);
+
+    /// <summary>The first active object with this name in the current runtime, or null.</summary>
+    public static SceneObject? Find(string name) => Runtime.Current.FindObject(name, null);
+
+    /// <summary>The first active object with this tag in the current runtime, or null.</summary>
+    public static SceneObject? FindWithTag(string tag) => Runtime.Current.FindObject(null, tag);
+
+    /// <summary>Keeps the object's root and everything under it when a scene is loaded.</summary>
+    public static void KeepAcrossScenes(SceneObject obj) => obj.Transform.Root.SceneObject.KeptAcrossScenes = true;
+
+    internal void OnParentChanged()
+    {
+        if (Transform.Parent is not null)
+        {
+            KeptAcrossScenes = false;
+        }
+    }
+
+    internal void MarkTreeDestroyed(List<SceneObject> queue)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        IsDestroyed = true;
+        queue.Add(this);
+        foreach (var c in _components)
+        {
+            c.IsDestroyed = true;
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.MarkTreeDestroyed(queue);
+        }
+    }
+}

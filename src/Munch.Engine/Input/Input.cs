@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Munch.Engine;
+
+/// <summary>The current runtime's input: the mouse is the primary pointer (the touch), Escape is the back key.</summary>
+public static class Input
+{
+    private static InputState State => Runtime.Current.Input;
+
+    public static bool GetKey(Key key) => State.IsHeld(key);
+
+    public static bool GetKeyDown(Key key) => State.IsDown(key);
+
+    public static bool GetKeyUp(Key key) => State.IsUp(key);
+
+    public static bool BackPressed => State.IsDown(Key.Escape);
+
+    /// <summary>The pointer is held this frame.</summary>
+    public static bool GetPointer() => State.PointerHeld;
+
+    /// <summary>The pointer went down this frame.</summary>
+    public static bool GetPointerDown() => State.PointerHeld && !State.PointerWasHeld;
+
+    /// <summary>The pointer was released this frame.</summary>
+    public static bool GetPointerUp() => !State.PointerHeld && State.PointerWasHeld;
+
+    /// <summary>Pixels from the bottom-left corner of the window.</summary>
+    public static Vector2 PointerPosition => State.PointerPosition;
+
+    public static float ScrollDelta => State.ScrollDelta;
+
+    public static string TypedText => State.TypedText;
+}

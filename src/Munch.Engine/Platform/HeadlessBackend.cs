@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Munch.Engine;
+
+/// <summary>
+/// No window, silent audio, scripted input. Input set here holds until changed, like a real key or button,
+/// and is read at the start of the next frame.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private readonly HashSet<Key> _held = [];
+    private readonly Queue<char> _typed = new();
+    private bool _pointerHeld;
+    private Vector2 _pointer;
+    private float _scroll;
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    public IAudioDevice Audio { get; } = new SilentAudioDevice();
+
+    public HeadlessPlatform HeadlessPlatform { get; } = new();
+
+    public IPlatform Platform => HeadlessPlatform;
+
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>Frames drawn so far.</summary>
+    public long DrawCount { get; private set; }
+
+    public void KeyDown(Key key) => _held.Add(key);
+
+    public void KeyUp(Key key) => _held.Remove(key);
+
+    public void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            _typed.Enqueue(c);
+        }
+    }
+
+    /// <summary>Presses the pointer at a position in pixels from the bottom-left corner.</summary>
+    public void PointerDown(Vector2 position)
+    {
+        _pointerHeld = true;
+        _pointer = position;
+    }
+
+    public void PointerMove(Vector2 position) => _pointer = position;
+
+    public void PointerUp() => _pointerHeld = false;
+
+    public void Scroll(float delta) => _scroll += delta;
+
+    public void PollInput(InputState input)
+    {
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            input.SetKey(key, _held.Contains(key));
+        }
+        input.SetPointer(_pointerHeld, _pointer);
+        input.ScrollDelta = _scroll;
+        _scroll = 0;
+        input.HasFocus = HasFocus;
+        while (_typed.TryDequeue(out char c))
+        {
+            input.AddTypedChar(c);
+        }
+    }
+
+    public void Draw(Runtime runtime) => DrawCount++;
+}

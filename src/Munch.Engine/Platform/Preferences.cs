@@ -1,0 +1,196 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Munch.Engine;
+
+/// <summary>
+/// The player's key-value settings (ints, floats, strings), kept as a JSON file written atomically on
+/// <see cref="Save"/>. A missing or damaged file reads as empty, so every key gives its default.
+/// </summary>
+public sealed class Preferences
+{
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Runtime? _runtime;
+    private bool _loaded;
+
+    public Preferences(string filePath, Runtime? runtime = null)
+    {
+        FilePath = filePath;
+        _runtime = runtime;
+    }
+
+    /// <summary>The current runtime's preferences.</summary>
+    public static Preferences Current => Runtime.Current.Preferences;
+
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        EnsureLoaded();
+        return _ints.TryGetValue(key, out int v) ? v : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        EnsureLoaded();
+        return _floats.TryGetValue(key, out float v) ? v : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        EnsureLoaded();
+        return _strings.TryGetValue(key, out string? v) ? v : defaultValue;
+    }
+
+    public bool GetBool(string key, bool defaultValue = false) => GetInt(key, defaultValue ? 1 : 0) != 0;
+
+    public void SetInt(string key, int value)
+    {
+        EnsureLoaded();
+        Forget(key);
+        _ints[key] = value;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        EnsureLoaded();
+        Forget(key);
+        _floats[key] = value;
+    }
+
+    public void SetString(string key, string value)
+    {
+        EnsureLoaded();
+        Forget(key);
+        _strings[key] = value ?? "";
+    }
+
+    public void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
+
+    public bool HasKey(string key)
+    {
+        EnsureLoaded();
+        return _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        EnsureLoaded();
+        Forget(key);
+    }
+
+    public void DeleteAll()
+    {
+        _loaded = true;
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+    }
+
+    /// <summary>Writes the file. A failure is reported and the previous file stays as it was.</summary>
+    public bool Save()
+    {
+        EnsureLoaded();
+        var root = new JsonObject
+        {
+            ["ints"] = ToObject(_ints, v => JsonValue.Create(v)),
+            ["floats"] = ToObject(_floats, v => JsonValue.Create(v)),
+            ["strings"] = ToObject(_strings, v => JsonValue.Create(v)),
+        };
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _runtime?.Log($"preferences not saved: {ex.Message}");
+            return false;
+        }
+    }
+
+    private static JsonObject ToObject<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)
+    {
+        var obj = new JsonObject();
+        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            obj[key] = make(value);
+        }
+        return obj;
+    }
+
+    private void Forget(string key)
+    {
+        _ints.Remove(key);
+        _floats.Remove(key);
+        _strings.Remove(key);
+    }
+
+    private void EnsureLoaded()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+        _loaded = true;
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return;
+            }
+            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject;
+            if (root is null)
+            {
+                return;
+            }
+            foreach (var (key, value) in Entries(root["ints"]))
+            {
+                if (value.GetValueKind() == JsonValueKind.Number && int.TryParse(value.ToJsonString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int i))
+                {
+                    _ints[key] = i;
+                }
+            }
+            foreach (var (key, value) in Entries(root["floats"]))
+            {
+                if (value.GetValueKind() == JsonValueKind.Number && float.TryParse(value.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f))
+                {
+                    _floats[key] = f;
+                }
+            }
+            foreach (var (key, value) in Entries(root["strings"]))
+            {
+                if (value.GetValueKind() == JsonValueKind.String)
+                {
+                    _strings[key] = value.GetValue<string>();
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or OverflowException or InvalidOperationException)
+        {
+            // A damaged file reads as empty: defaults are better than a game that will not start.
+            _ints.Clear();
+            _floats.Clear();
+            _strings.Clear();
+            _runtime?.Log($"preferences unreadable, using defaults: {ex.Message}");
+        }
+    }
+
+    private static IEnumerable<KeyValuePair<string, JsonNode>> Entries(JsonNode? node)
+    {
+        if (node is not JsonObject obj)
+        {
+            yield break;
+        }
+        foreach (var (key, value) in obj)
+        {
+            if (value is not null)
+            {
+                yield return new KeyValuePair<string, JsonNode>(key, value);
+            }
+        }
+    }
+}
