@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Munch.Engine.Tests.Content;
+
+public sealed class PrefabTests : IDisposable
+{
+    private readonly EngineFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    public sealed class Tunable : Component
+    {
+        public float Speed = 1f;
+
+        public int Count { get; set; }
+
+        public Vector3 Offset { get; set; }
+
+        public Color Tint { get; set; }
+
+        public PrimitiveShape Shape { get; set; }
+
+        public List<string> Names { get; set; } = [];
+
+        public bool AwokeWithFields { get; private set; }
+
+        public override void Awake() => AwokeWithFields = Speed == 2.5f && Transform.Find("eye") is not null;
+    }
+
+    private const string Creature = """
+        {
+          // comments are allowed in content files
+          "name": "critter", "layer": "MONSTER", "tag": "Enemy",
+          "position": [1, 2, 3], "rotation": [0, 90, 0], "scale": [2, 2, 2],
+          "mesh": { "shape": "Sphere", "color": "#FF8000", "alpha": 0.5 },
+          "components": [
+            { "type": "Tunable", "speed": 2.5, "count": 3, "offset": [0, 1, 0], "tint": "#00FF00",
+              "shape": "Cone", "names": ["a", "b"] },
+            { "type": "NoSuchComponent" },
+            { "type": "Tunable", "unknownMember": 1 }
+          ],
+          "children": [
+            { "name": "body", "children": [ { "name": "eye", "position": [0, 0, 0.5], "mesh": { "shape": "Sphere" } } ] },
+            { "name": "hud", "layer": "UI", "active": false }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void A_template_builds_its_tree_with_meshes_components_and_layers()
+    {
+        ComponentTypes.Register<Tunable>();
+        _f.WriteResource("Prefab/Monster/critter.prefab", Creature);
+        var parent = new SceneObject("parent");
+        var obj = Resources.Instantiate("prefab/monster/CRITTER", parent.Transform);
+
+        Assert.NotNull(obj);
+        Assert.Equal("critter", obj.Name);
+        Assert.Same(parent.Transform, obj.Transform.Parent);
+        Assert.Equal(Layers.Monster, obj.Layer);
+        Assert.Equal("Enemy", obj.Tag);
+        Assert.Equal(new Vector3(1, 2, 3), obj.Transform.LocalPosition);
+        Assert.Equal(90f, obj.Transform.LocalEulerAngles.Y, 3);
+
+        var renderer = obj.GetComponent<MeshRenderer>();
+        Assert.NotNull(renderer);
+        Assert.Equal(PrimitiveShape.Sphere, renderer.Shape);
+        Assert.Equal(0.5f, renderer.Material.EffectiveAlpha, 5);
+        Assert.Equal(1f, renderer.Material.Color.R, 3);
+
+        var tunable = obj.GetComponent<Tunable>();
+        Assert.NotNull(tunable);
+        Assert.True(tunable.AwokeWithFields, "Awake must run once the whole tree and its fields are set");
+        Assert.Equal(3, tunable.Count);
+        Assert.Equal(new Vector3(0, 1, 0), tunable.Offset);
+        Assert.Equal(Color.Green, tunable.Tint);
+        Assert.Equal(PrimitiveShape.Cone, tunable.Shape);
+        Assert.Equal(["a", "b"], tunable.Names);
+
+        var eye = obj.Transform.Find("eye");
+        Assert.NotNull(eye);
+        Assert.Equal(Layers.Monster, eye.SceneObject.Layer); // inherited
+        // world position: parent at origin, critter at (1,2,3) turned 90 degrees about y and scaled 2
+        Assert.Equal(1f + 1f, eye.Position.X, 4);
+        Assert.Equal(3f, eye.Position.Z, 4);
+
+        var hud = obj.Transform.Find("hud")!.SceneObject;
+        Assert.Equal(Layers.UI, hud.Layer);
+        Assert.False(hud.ActiveSelf);
+
+        Assert.Contains(_f.Logged, l => l.Contains("NoSuchComponent", StringComparison.Ordinal));
+        Assert.Contains(_f.Logged, l => l.Contains("unknownMember", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_instance_is_a_fresh_tree()
+    {
+        ComponentTypes.Register<Tunable>();
+        _f.WriteResource("Prefab/critter.prefab", Creature);
+        var a = Resources.Instantiate("Prefab/critter")!;
+        var b = Resources.Instantiate("Prefab/critter")!;
+        Assert.NotSame(a, b);
+        Assert.NotEqual(a.InstanceId, b.InstanceId);
+        Assert.NotSame(a.GetComponent<MeshRenderer>()!.Material, b.GetComponent<MeshRenderer>()!.Material);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Munch.Engine.Tests.Platform;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("munch-atomic-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Replaces_the_file_whole_and_leaves_no_temporary_file()
+    {
+        string path = Path.Combine(_dir, "save.bytes");
+        AtomicFile.WriteAllText(path, "old");
+        AtomicFile.WriteAllText(path, "new content");
+        Assert.Equal("new content", File.ReadAllText(path));
+        Assert.Single(Directory.GetFiles(_dir));
+    }
+
+    [Fact]
+    public void A_failed_write_leaves_the_previous_file_as_it_was()
+    {
+        string path = Path.Combine(_dir, "save.bytes");
+        AtomicFile.WriteAllText(path, "old");
+        // the target is now a folder: the rename fails after the temporary file was written
+        string blocked = Path.Combine(_dir, "blocked");
+        Directory.CreateDirectory(blocked);
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(blocked, "x"));
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Equal(2, Directory.GetFileSystemEntries(_dir).Length);
+    }
+}
