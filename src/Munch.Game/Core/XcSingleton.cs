@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
 namespace Munch.Game.Core;
 
 /// <summary>A plain-object singleton, created on first use with T's parameterless constructor.</summary>
@@ -17,9 +20,23 @@ public class XcSingleton<T> where T : class, new()
             }
             lock (m_syncobj)
             {
-                m_instance ??= new T();
+                m_instance ??= Create();
                 return m_instance;
             }
+        }
+    }
+
+    // new T() goes through reflection, which wraps a failing constructor; the caller gets the original fault.
+    private static T Create()
+    {
+        try
+        {
+            return new T();
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+            throw;
         }
     }
 
