@@ -1,0 +1,63 @@
+namespace Munch.Game.Tables.Records;
+
+/// <summary>A hit action: the attacker's clip, when the hit lands, and the effects, sounds and missiles with it.</summary>
+public sealed class ActionRecord
+{
+    /// <summary>The clip an entity plays instead of the record's own while it moves.</summary>
+    public const string RunAttackClip = "run_attack";
+
+    public int index;
+    public float attackTime;
+    public ActionData animationData = new(ActionData.eACTION_TYPE.ANIMATION);
+    public List<ActionData> actionList = [];
+
+    /// <summary>An empty action with that key and an empty clip element.</summary>
+    public ActionRecord(int _index)
+    {
+        index = _index;
+    }
+
+    public ActionRecord(BinaryReader br)
+    {
+        index = br.ReadInt32();
+        attackTime = br.ReadSingle();
+        animationData = ActionData.ReadPlain(br);
+        int count = TableIO.ReadCount(br, ActionData.MinElementBytes);
+        for (int i = 0; i < count; i++)
+        {
+            actionList.Add(ActionData.ReadElement(br));
+        }
+    }
+
+    /// <summary>
+    /// Plays the action's clip on the entity: the clip element's own clip at <paramref name="_speed"/> while it
+    /// stands still, "run_attack" at speed 1 while it moves, both with the element's wrap mode.
+    /// </summary>
+    public void PlayAnimation(IActionAnimationTarget? _entity, float _speed)
+    {
+        if (_entity is null || animationData is null)
+        {
+            return;
+        }
+        if (_entity.isMoveStop)
+        {
+            _entity.PlayAnimation(animationData.strPath, _speed, animationData.wrapMode);
+        }
+        else
+        {
+            _entity.PlayAnimation(RunAttackClip, 1f, animationData.wrapMode);
+        }
+    }
+
+    public void Write(BinaryWriter bw)
+    {
+        bw.Write(index);
+        bw.Write(attackTime);
+        (animationData ?? new ActionData(ActionData.eACTION_TYPE.ANIMATION)).WritePlain(bw);
+        bw.Write(actionList.Count);
+        foreach (var element in actionList)
+        {
+            element.Write(bw);
+        }
+    }
+}
