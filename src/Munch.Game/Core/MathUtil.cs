@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Munch.Engine;
+using Munch.Game.Tables;
+using Munch.Game.Tables.Enums;
 
 namespace Munch.Game.Core;
 
@@ -9,13 +11,6 @@ namespace Munch.Game.Core;
 public static class MathUtil
 {
     private const string GroupedFormat = "#,#0";
-
-    /// <summary>
-    /// The format text (with a {0}) of the Korean money unit with the given id (1..4 for 10^4, 10^8, 10^12,
-    /// 10^16), or null when the string table's language is not Korean. The string table sets it; until it
-    /// does, <see cref="GetMoney"/> writes grouped digits.
-    /// </summary>
-    public static Func<int, string?>? MoneyUnitText { get; set; }
 
     /// <summary>Distance between the two points on the ground plane (heights ignored).</summary>
     public static float GetDistance(Vector3 _pos, Vector3 _pos_1)
@@ -84,20 +79,21 @@ public static class MathUtil
     public static string GetGoldString(int _iGold) => _iGold.ToString(GroupedFormat, CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// The amount in four-digit groups with the Korean unit words of the string table ("{0}" texts, ids 1..4)
-    /// when its language is Korean, else <see cref="GetlongGoldString"/>. With <paramref name="_isMask"/>
-    /// only the largest group is written. A unit text that is not a valid format falls back to digits.
+    /// The amount in four-digit groups with the unit words of the string table (format texts with a {0},
+    /// ids 1..4 for 10^4, 10^8, 10^12, 10^16) when the device language is Korean, else
+    /// <see cref="GetlongGoldString"/>. With <paramref name="_isMask"/> only the largest group is written.
+    /// A unit text that is not a valid format falls back to grouped digits.
     /// </summary>
     public static string GetMoney(long haveGold, bool _isMask)
     {
-        var unitText = MoneyUnitText;
-        if (unitText is null || unitText(1) is null)
+        var table = TableMgr.Instance.stringTable;
+        if (table is null || table.getStringType != eLANGUAGE.korean)
         {
             return GetlongGoldString(haveGold);
         }
         try
         {
-            return KoreanMoney(haveGold, _isMask, unitText);
+            return KoreanMoney(haveGold, _isMask, table);
         }
         catch (FormatException)
         {
@@ -105,7 +101,7 @@ public static class MathUtil
         }
     }
 
-    private static string KoreanMoney(long haveGold, bool _isMask, Func<int, string?> unitText)
+    private static string KoreanMoney(long haveGold, bool _isMask, StringTable table)
     {
         // The magnitude as unsigned so that the most negative amount still has one.
         ulong rest = haveGold < 0 ? (ulong)(-(haveGold + 1)) + 1 : (ulong)haveGold;
@@ -133,7 +129,7 @@ public static class MathUtil
                 text.Append(' ');
             }
             string number = group.ToString(CultureInfo.InvariantCulture);
-            text.Append(unit == 0 ? number : string.Format(CultureInfo.InvariantCulture, unitText(unit) ?? "{0}", number));
+            text.Append(unit == 0 ? number : string.Format(CultureInfo.InvariantCulture, table.GetText(unit), number));
             wrote = true;
         }
         if (!wrote)

@@ -21,6 +21,9 @@ public static class ResUtil
 
     public static Texture? LoadTexture(string? strPath) => Load<Texture>(strPath);
 
+    /// <summary>An interface image; the engine draws sprites straight from their texture.</summary>
+    public static Texture? LoadSprite(string? strPath) => LoadTexture(strPath);
+
     /// <summary>A new scene object from the template at the path, at the root of the scene; null when the template is missing.</summary>
     public static SceneObject? Create(string? strPath) =>
         LoadPrefab(strPath) is { } template ? SceneObject.Instantiate(template) : null;

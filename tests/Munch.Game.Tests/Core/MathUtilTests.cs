@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Core;
+using Munch.Game.Tables;
 using Munch.Game.Tests.Harness;
 
 namespace Munch.Game.Tests.Core;
@@ -108,32 +109,26 @@ public class MathUtilTests
     [InlineData(long.MinValue, true, "-922경")]
     public void Korean_money_uses_the_unit_words_of_four_digit_groups(long gold, bool mask, string expected)
     {
-        try
-        {
-            MathUtil.MoneyUnitText = KoreanUnits;
-            Assert.Equal(expected, MathUtil.GetMoney(gold, mask));
-        }
-        finally
-        {
-            MathUtil.MoneyUnitText = null;
-        }
+        using var game = new GameHarness();
+        game.Platform.Language = "ko";
+        TableMgr.Instance.stringTable = UnitTable("{0}만", "{0}억", "{0}조", "{0}경");
+        Assert.Equal(expected, MathUtil.GetMoney(gold, mask));
     }
 
     [Fact]
-    public void Money_is_plain_grouped_digits_without_Korean_units_or_with_a_broken_unit_text()
+    public void Money_is_grouped_digits_without_the_table_in_another_language_or_with_a_broken_unit_text()
     {
+        using var game = new GameHarness();
+        game.Platform.Language = "ko";
         Assert.Equal("123,456,789", MathUtil.GetMoney(123456789L, false));
-        try
-        {
-            MathUtil.MoneyUnitText = static _ => null;
-            Assert.Equal("123,456,789", MathUtil.GetMoney(123456789L, false));
-            MathUtil.MoneyUnitText = static _ => "{1}";
-            Assert.Equal("123,456,789", MathUtil.GetMoney(123456789L, false));
-        }
-        finally
-        {
-            MathUtil.MoneyUnitText = null;
-        }
+
+        TableMgr.Instance.stringTable = UnitTable("{0}만", "{0}억", "{0}조", "{0}경");
+        game.Platform.Language = "en";
+        Assert.Equal("123,456,789", MathUtil.GetMoney(123456789L, false));
+
+        game.Platform.Language = "ko";
+        TableMgr.Instance.stringTable = UnitTable("{1}만", "{0}억", "{0}조", "{0}경");
+        Assert.Equal("123,456,789", MathUtil.GetMoney(123456789L, false));
     }
 
     [Fact]
@@ -164,12 +159,20 @@ public class MathUtilTests
         Assert.Equal(onUi.Y - 50f, local.Y, 3);
     }
 
-    private static string? KoreanUnits(int id) => id switch
+    private static StringTable UnitTable(params string[] korean)
     {
-        1 => "{0}만",
-        2 => "{0}억",
-        3 => "{0}조",
-        4 => "{0}경",
-        _ => null,
-    };
+        var rows = new List<Dictionary<string, string>>();
+        for (int i = 0; i < korean.Length; i++)
+        {
+            rows.Add(new Dictionary<string, string>
+            {
+                ["index"] = (i + 1).ToString(CultureInfo.InvariantCulture),
+                ["kor_text"] = korean[i],
+                ["jap_text"] = "-",
+                ["eng_text"] = "-",
+                ["cha_text"] = "-",
+            });
+        }
+        return new StringTable(rows);
+    }
 }

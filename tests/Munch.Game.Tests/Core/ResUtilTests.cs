@@ -58,6 +58,7 @@ public sealed class ResUtilTests : IDisposable
         Assert.Equal("dust", ResUtil.LoadPrefab("PREFAB/Fx/Dust")!.Root.Name);
         Assert.Equal("not a template", ResUtil.LoadTextAsset("prefab/fx/notes")!.Text);
         Assert.Equal(4, ResUtil.LoadTexture("prefab/fx/spark")!.FileBytes.Length);
+        Assert.NotNull(ResUtil.LoadSprite("prefab/fx/spark"));
         Assert.Null(ResUtil.LoadTextAsset("prefab/fx/spark"));
     }
 

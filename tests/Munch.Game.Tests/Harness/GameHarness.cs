@@ -195,14 +195,13 @@ public sealed class GameHarness : IDisposable
     /// <summary>The preference file the runtime writes on save.</summary>
     public string PreferencesPath => Runtime.Preferences.FilePath;
 
-    /// <summary>Forgets every plain and scene-component singleton of the game (and of these tests), and the money-unit hook, so the next use builds afresh.</summary>
+    /// <summary>Forgets every plain and scene-component singleton of the game (and of these tests) so the next use builds afresh.</summary>
     public static void ResetGameSingletons()
     {
         foreach (var reset in s_singletonResets.Value)
         {
             reset.Invoke(null, null);
         }
-        MathUtil.MoneyUnitText = null;
     }
 
     /// <summary>The singleton bases closed over each game type; found once, by reflection over the game assembly.</summary>
