@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Munch.Engine.Raylib;
+
+/// <summary>
+/// View and projection of an engine camera in raylib's layout. The engine's world is left-handed and
+/// OpenGL's eye space right-handed, so the view mirrors z after moving into the camera's frame: the
+/// picture then matches <see cref="Camera.WorldToViewportPoint"/>. raylib reads a
+/// <see cref="Matrix4x4"/> transposed, hence the transposes.
+/// </summary>
+public static class CameraMatrices
+{
+    /// <summary>World to eye: into the camera's frame (x right, y up, z forward), then z mirrored.</summary>
+    public static Matrix4x4 View(Vector3 position, Quaternion rotation) =>
+        Matrix4x4.Transpose(
+            Matrix4x4.CreateTranslation(-position)
+            * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation))
+            * Matrix4x4.CreateScale(1f, 1f, -1f));
+
+    /// <summary>OpenGL's orthographic projection (depth to [-1, 1]) for a view of the given half height.</summary>
+    public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far)
+    {
+        float halfWidth = halfHeight * aspect;
+        var m = new Matrix4x4(
+            1f / halfWidth, 0, 0, 0,
+            0, 1f / halfHeight, 0, 0,
+            0, 0, -2f / (far - near), 0,
+            0, 0, -(far + near) / (far - near), 1);
+        return Matrix4x4.Transpose(m);
+    }
+
+    /// <summary>OpenGL's perspective projection for a vertical field of view in degrees.</summary>
+    public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)
+    {
+        float f = 1f / MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f);
+        var m = new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (near - far), -1,
+            0, 0, 2f * far * near / (near - far), 0);
+        return Matrix4x4.Transpose(m);
+    }
+
+    public static Matrix4x4 For(Camera camera, float aspect)
+    {
+        float near = Math.Max(1e-3f, camera.NearClip);
+        float far = Math.Max(near + 1e-3f, camera.FarClip);
+        return camera.Orthographic
+            ? Orthographic(camera.OrthographicSize, aspect, near, far)
+            : Perspective(camera.FieldOfView, aspect, near, far);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Munch.Engine.Raylib;
+
+/// <summary>Uploads geometry once: the primitive shapes at start, data meshes the first time they are drawn.</summary>
+public sealed class GpuMeshes : IDisposable
+{
+    private readonly RlMesh[] _primitives;
+    private readonly List<RlMesh> _dataMeshes = [];
+
+    public GpuMeshes()
+    {
+        var shapes = Enum.GetValues<PrimitiveShape>();
+        _primitives = new RlMesh[shapes.Length];
+        foreach (var shape in shapes)
+        {
+            var g = PrimitiveGeometry.Build(shape);
+            _primitives[(int)shape] = Upload(g.Positions, g.Normals, g.Indices);
+            TriangleCounts[(int)shape] = g.TriangleCount;
+        }
+    }
+
+    /// <summary>Triangles of each primitive, by <see cref="PrimitiveShape"/>.</summary>
+    public int[] TriangleCounts { get; } = new int[Enum.GetValues<PrimitiveShape>().Length];
+
+    public RlMesh Primitive(PrimitiveShape shape) => _primitives[(int)shape];
+
+    /// <summary>The uploaded copy of a data mesh, or false when it has too many vertices to index with 16 bits.</summary>
+    public bool TryGetData(Mesh mesh, out RlMesh uploaded)
+    {
+        if (mesh.BackendHandle is DataMeshHandle handle)
+        {
+            uploaded = _dataMeshes[handle.Index];
+            return handle.Valid;
+        }
+        bool valid = mesh.Vertices.Length is > 0 and <= ushort.MaxValue && mesh.Indices.Length > 0;
+        int index = -1;
+        if (valid)
+        {
+            var indices = new ushort[mesh.Indices.Length];
+            for (int i = 0; i < indices.Length; i++)
+            {
+                indices[i] = (ushort)mesh.Indices[i];
+            }
+            _dataMeshes.Add(Upload(mesh.Vertices, mesh.Normals, indices));
+            index = _dataMeshes.Count - 1;
+        }
+        mesh.BackendHandle = new DataMeshHandle(index, valid);
+        uploaded = valid ? _dataMeshes[index] : default;
+        return valid;
+    }
+
+    public static unsafe RlMesh Upload(Vector3[] positions, Vector3[] normals, ushort[] indices)
+    {
+        var mesh = new RlMesh(positions.Length, indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        positions.CopyTo(mesh.VerticesAs<Vector3>());
+        normals.CopyTo(mesh.NormalsAs<Vector3>());
+        indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _primitives)
+        {
+            Raylib_cs.Raylib.UnloadMesh(m);
+        }
+        foreach (var m in _dataMeshes)
+        {
+            Raylib_cs.Raylib.UnloadMesh(m);
+        }
+        _dataMeshes.Clear();
+    }
+
+    private sealed record DataMeshHandle(int Index, bool Valid);
+}

@@ -1,0 +1,22 @@
+namespace Munch.Engine.Raylib;
+
+public sealed record RaylibBackendOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "Munch";
+
+    /// <summary>4x multisampling: smooth edges, at about 4 ms a frame under software GL.</summary>
+    public bool Msaa { get; init; } = true;
+
+    /// <summary>Frames per second to pace to; 0 runs as fast as it can.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Try to open the sound device; without one, or when false, the game runs silent.</summary>
+    public bool OpenAudio { get; init; } = true;
+
+    /// <summary>A TrueType file for the interface; a system sans font, else raylib's own, when null.</summary>
+    public string? FontFile { get; init; }
+}
