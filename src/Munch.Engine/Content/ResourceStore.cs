@@ -21,6 +21,7 @@ public sealed class ResourceStore
         RegisterLoader((key, file) => new TextAsset(key, File.ReadAllBytes(file)), ".bytes", ".txt", ".json", ".csv", ".xml");
         RegisterLoader((key, file) => PrefabTemplate.Parse(key, File.ReadAllText(file)), ".prefab");
         RegisterLoader((key, file) => new Texture(key, File.ReadAllBytes(file)), ".png");
+        RegisterLoader((key, file) => AnimationClip.Parse(key, File.ReadAllText(file)), ".clip");
         RegisterLoader((key, file) => AudioClip.FromWav(key, File.ReadAllBytes(file)), ".wav");
     }
 

@@ -1,0 +1,371 @@
+namespace Munch.Engine;
+
+/// <summary>
+/// Plays named <see cref="AnimationClip"/>s on the nodes under its object. Members a prefab sets:
+/// <code>
+/// { "type": "ClipPlayer",
+///   "clips": ["Anim/critter/idle", "Anim/critter/run"],  // clip resource paths
+///   "clipFolder": "Anim/critter",                         // and/or every clip file of one folder
+///   "playAutomatically": true,                            // play the default clip when created
+///   "defaultClip": "idle" }                               // the default clip; else the first one
+/// </code>
+/// Clips are known by their names. <see cref="Play(string)"/> cuts to a clip, <see cref="CrossFade"/> blends
+/// into it while the others fade out and stop. Each frame, in its update, the player moves the playing
+/// clips on and writes the blended pose; it writes only the channels its playing clips key. Tracks are
+/// bound to nodes by name the first time a clip is used; call <see cref="Rebind"/> after renaming or
+/// replacing nodes.
+/// </summary>
+public sealed class ClipPlayer : Component
+{
+    public const float DefaultFadeLength = 0.3f;
+
+    private readonly List<ClipState> _states = [];
+    private readonly Dictionary<string, ClipState> _byName = new(StringComparer.Ordinal);
+    private readonly List<ClipChannel> _channels = [];
+    private List<string> _clipPaths = [];
+    private string? _clipFolder;
+    private bool _loaded;
+    private bool _everPlayed;
+
+    /// <summary>Clip resource paths loaded when the player is first used.</summary>
+    public List<string> Clips
+    {
+        get => _clipPaths;
+        set
+        {
+            _clipPaths = value ?? [];
+            _loaded = false;
+        }
+    }
+
+    /// <summary>A resource folder whose clip files are all loaded, in name order.</summary>
+    public string? ClipFolder
+    {
+        get => _clipFolder;
+        set
+        {
+            _clipFolder = value;
+            _loaded = false;
+        }
+    }
+
+    public bool PlayAutomatically { get; set; } = true;
+
+    /// <summary>The clip <see cref="Play()"/> and automatic play start; the first clip when null.</summary>
+    public string? DefaultClip { get; set; }
+
+    /// <summary>The states of every clip, in the order the clips were added.</summary>
+    public IReadOnlyList<ClipState> States
+    {
+        get
+        {
+            EnsureLoaded();
+            return _states;
+        }
+    }
+
+    public int ClipCount => States.Count;
+
+    /// <summary>The playback state of the named clip, or null when the player has no such clip.</summary>
+    public ClipState? this[string name]
+    {
+        get
+        {
+            EnsureLoaded();
+            return name is not null && _byName.TryGetValue(name, out var state) ? state : null;
+        }
+    }
+
+    public AnimationClip? GetClip(string name) => this[name]?.Clip;
+
+    /// <summary>Adds a clip under its name (or <paramref name="name"/>), replacing a clip of that name.</summary>
+    public ClipState AddClip(AnimationClip clip, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        EnsureLoaded();
+        return Add(clip, name ?? clip.Name);
+    }
+
+    public override void Awake()
+    {
+        if (PlayAutomatically)
+        {
+            Play();
+        }
+    }
+
+    public override void Start()
+    {
+        // a player added from code gets its clips after Awake
+        if (PlayAutomatically && !_everPlayed)
+        {
+            Play();
+        }
+    }
+
+    /// <summary>Plays the default clip.</summary>
+    public bool Play()
+    {
+        EnsureLoaded();
+        var state = DefaultClip is not null ? this[DefaultClip] : _states.Count > 0 ? _states[0] : null;
+        return state is not null && Play(state.Name);
+    }
+
+    /// <summary>
+    /// Stops every other clip and plays this one at full weight, from its current position (its start,
+    /// unless it is already playing or its time was set). False when the player has no such clip.
+    /// </summary>
+    public bool Play(string name)
+    {
+        var state = this[name];
+        if (state is null)
+        {
+            return false;
+        }
+        for (int i = 0; i < _states.Count; i++)
+        {
+            if (_states[i] != state && _states[i].IsPlaying)
+            {
+                _states[i].Halt();
+            }
+        }
+        state.Start(1f);
+        state.Weight = 1f;
+        state.FadeTarget = 1f;
+        state.FadeSpeed = 0f;
+        _everPlayed = true;
+        Sample();
+        return true;
+    }
+
+    /// <summary>
+    /// Fades the clip in to full weight over <paramref name="fadeLength"/> seconds while every other playing
+    /// clip fades out and then stops. A clip that is playing already goes on from where it is.
+    /// </summary>
+    public bool CrossFade(string name, float fadeLength = DefaultFadeLength)
+    {
+        var state = this[name];
+        if (state is null)
+        {
+            return false;
+        }
+        if (!(fadeLength > 0f))
+        {
+            return Play(name);
+        }
+        float speed = 1f / fadeLength;
+        for (int i = 0; i < _states.Count; i++)
+        {
+            var other = _states[i];
+            if (other != state && other.IsPlaying)
+            {
+                other.FadeTarget = 0f;
+                other.FadeSpeed = speed;
+            }
+        }
+        state.Start(0f);
+        state.FadeTarget = 1f;
+        state.FadeSpeed = speed;
+        _everPlayed = true;
+        return true;
+    }
+
+    /// <summary>True while any clip plays (fading-out clips included).</summary>
+    public bool IsPlaying()
+    {
+        for (int i = 0; i < _states.Count; i++)
+        {
+            if (_states[i].IsPlaying)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public bool IsPlaying(string name) => this[name]?.IsPlaying ?? false;
+
+    /// <summary>Stops and rewinds every clip; the nodes keep their pose.</summary>
+    public void Stop()
+    {
+        for (int i = 0; i < _states.Count; i++)
+        {
+            _states[i].Halt();
+        }
+    }
+
+    public void Stop(string name) => this[name]?.Halt();
+
+    /// <summary>Puts every clip back to its start without stopping it.</summary>
+    public void Rewind()
+    {
+        for (int i = 0; i < _states.Count; i++)
+        {
+            _states[i].Time = 0f;
+        }
+    }
+
+    /// <summary>Forgets the node bindings; the next evaluation finds the nodes again by name.</summary>
+    public void Rebind()
+    {
+        _channels.Clear();
+        for (int i = 0; i < _states.Count; i++)
+        {
+            _states[i].Bindings = null;
+        }
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        bool any = false;
+        for (int i = 0; i < _states.Count; i++)
+        {
+            var state = _states[i];
+            if (state.IsPlaying)
+            {
+                state.Advance(dt);
+                any = true;
+            }
+        }
+        if (!any)
+        {
+            return;
+        }
+        Sample();
+        for (int i = 0; i < _states.Count; i++)
+        {
+            var state = _states[i];
+            if (state.IsPlaying && (state.Ended || (state.FadeTarget <= 0f && state.Weight <= 0f)))
+            {
+                state.Halt();
+            }
+        }
+    }
+
+    /// <summary>Writes the pose of the playing clips at their current positions, without moving them on.</summary>
+    public void Sample()
+    {
+        for (int c = 0; c < _channels.Count; c++)
+        {
+            _channels[c].Reset();
+        }
+        bool any = false;
+        for (int i = 0; i < _states.Count; i++)
+        {
+            var state = _states[i];
+            if (!state.IsPlaying || state.Weight <= 0f)
+            {
+                continue;
+            }
+            var bindings = state.Bindings ?? Bind(state);
+            var tracks = state.Clip.Tracks;
+            float time = state.Time, weight = state.Weight;
+            for (int k = 0; k < bindings.Length; k++)
+            {
+                if (bindings[k] < 0)
+                {
+                    continue;
+                }
+                var channel = _channels[bindings[k]];
+                var track = tracks[k];
+                if (track.HasPosition)
+                {
+                    channel.Position += track.SamplePosition(time) * weight;
+                    channel.PositionWeight += weight;
+                }
+                if (track.HasRotation)
+                {
+                    channel.AddRotation(track.SampleRotation(time), weight);
+                }
+                if (track.HasScale)
+                {
+                    channel.Scale += track.SampleScale(time) * weight;
+                    channel.ScaleWeight += weight;
+                }
+                any = true;
+            }
+        }
+        if (!any)
+        {
+            return;
+        }
+        for (int c = 0; c < _channels.Count; c++)
+        {
+            var channel = _channels[c];
+            if (!channel.Target.SceneObject.IsDestroyed)
+            {
+                channel.Apply();
+            }
+        }
+    }
+
+    private int[] Bind(ClipState state)
+    {
+        var tracks = state.Clip.Tracks;
+        var bindings = new int[tracks.Count];
+        for (int k = 0; k < tracks.Count; k++)
+        {
+            string node = tracks[k].Node;
+            var target = node.Length == 0 ? Transform : Transform.Find(node);
+            bindings[k] = target is null ? -1 : ChannelOf(target);
+        }
+        state.Bindings = bindings;
+        return bindings;
+    }
+
+    private int ChannelOf(Transform target)
+    {
+        for (int c = 0; c < _channels.Count; c++)
+        {
+            if (_channels[c].Target == target)
+            {
+                return c;
+            }
+        }
+        _channels.Add(new ClipChannel(target));
+        return _channels.Count - 1;
+    }
+
+    private ClipState Add(AnimationClip clip, string name)
+    {
+        var state = new ClipState(clip, name);
+        if (_byName.TryGetValue(name, out var old))
+        {
+            _states[_states.IndexOf(old)] = state;
+        }
+        else
+        {
+            _states.Add(state);
+        }
+        _byName[name] = state;
+        return state;
+    }
+
+    private void EnsureLoaded()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+        _loaded = true;
+        var store = SceneObject.Runtime.Resources;
+        foreach (string path in _clipPaths)
+        {
+            if (store.Load<AnimationClip>(path) is { } clip)
+            {
+                Add(clip, clip.Name);
+            }
+        }
+        if (!string.IsNullOrWhiteSpace(_clipFolder))
+        {
+            foreach (string key in ResourceFolder.List(store.Root, _clipFolder, ".clip"))
+            {
+                if (store.Load<AnimationClip>(key) is { } clip)
+                {
+                    Add(clip, clip.Name);
+                }
+            }
+        }
+    }
+}
