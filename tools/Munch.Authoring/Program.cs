@@ -1,1 +1,1 @@
-return 0;
+return Munch.Authoring.AuthoringTool.Run(args, Console.Out, Console.Error);

@@ -52,8 +52,8 @@ public static class Converter
     internal static bool IsSupported(Type type) =>
         type.IsEnum || type == typeof(int) || type == typeof(long) || type == typeof(float) || type == typeof(bool) || type == typeof(string);
 
-    /// <summary>Converts one text by the rules above; false when it does not convert or the kind is not supported.</summary>
-    internal static bool TryParse<T>(string? text, out T value)
+    /// <summary>Converts one text by the rules above; false when it is null, does not convert or the kind is not supported.</summary>
+    public static bool TryParse<T>(string? text, out T value)
     {
         value = EmptyValue<T>();
         if (text is null || !IsSupported(typeof(T)))

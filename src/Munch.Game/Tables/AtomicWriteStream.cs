@@ -1,0 +1,19 @@
+using Munch.Engine;
+
+namespace Munch.Game.Tables;
+
+/// <summary>A stream that collects what is written and puts it in place as a whole when it is closed.</summary>
+internal sealed class AtomicWriteStream(string path) : MemoryStream
+{
+    private bool _committed;
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing && !_committed)
+        {
+            _committed = true;
+            AtomicFile.WriteAllBytes(path, GetBuffer().AsSpan(0, (int)Length));
+        }
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Xml;
+
+namespace Munch.Game.Tables;
+
+/// <summary>A base for data kept as an XML resource: subclasses read the loaded nodes and write through an open writer.</summary>
+public class XmlAccess
+{
+    /// <summary>Hands the nodes of the resource to <see cref="ReadXmlData"/>; false when it did not load.</summary>
+    public bool ReadXml(string? _strPath)
+    {
+        var nodes = XmlUtil.ReadXml(_strPath);
+        if (nodes is null)
+        {
+            return false;
+        }
+        ReadXmlData(nodes);
+        return true;
+    }
+
+    /// <summary>Hands an open writer to <see cref="WriteXmlData"/> and closes it, which puts the file in place.</summary>
+    public bool WriteXml(string? _strPath)
+    {
+        try
+        {
+            using var writer = XmlUtil.WriteXml(_strPath);
+            if (writer is null)
+            {
+                return false;
+            }
+            WriteXmlData(writer);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        return true;
+    }
+
+    protected virtual void ReadXmlData(XmlNodeList nodes)
+    {
+    }
+
+    protected virtual void WriteXmlData(XmlWriter writer)
+    {
+    }
+}
