@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Munch.Engine.Raylib;
+
+/// <summary>
+/// Draws the live particles of every active emitter the camera sees as soft round quads facing the
+/// camera, alpha blended, depth tested against the meshes but not writing depth. Call once per frame after
+/// the scene's meshes, inside the frame's drawing; a frame allocates nothing.
+/// </summary>
+public sealed class ParticleDrawer : IDisposable
+{
+    private const int SpriteSize = 64;
+
+    private readonly Texture2D _sprite;
+    private bool _disposed;
+
+    /// <summary>Needs the window (and so the GL context) to exist.</summary>
+    public ParticleDrawer()
+    {
+        _sprite = CreateSoftSprite();
+    }
+
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int LastParticles { get; private set; }
+
+    public void Draw(Runtime runtime, Camera camera, int width, int height)
+    {
+        var components = runtime.Components;
+        int count = components.Count;
+        int mask = camera.CullingMask;
+        bool any = false;
+        for (int i = 0; i < count && !any; i++)
+        {
+            any = components[i] is ParticleEmitter e && e.ParticleCount > 0 && e.IsActiveAndEnabled && (mask & (1 << e.SceneObject.Layer)) != 0;
+        }
+        LastParticles = 0;
+        if (!any)
+        {
+            return;
+        }
+
+        // the same camera set-up as the scene's meshes: vertices go in in engine world space
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(CameraMatrices.For(camera, width / (float)Math.Max(1, height)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(CameraMatrices.View(camera.Transform.Position, camera.Transform.Rotation));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(BlendMode.Alpha);
+
+        var right = camera.Transform.Right * 0.5f;
+        var up = camera.Transform.Up * 0.5f;
+        int drawn = 0;
+        Rlgl.SetTexture(_sprite.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < count; i++)
+        {
+            if (components[i] is not ParticleEmitter emitter || emitter.ParticleCount == 0 || !emitter.IsActiveAndEnabled
+                || (mask & (1 << emitter.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+            drawn += DrawEmitter(emitter, right, up);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+
+        EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        LastParticles = drawn;
+    }
+
+    private static int DrawEmitter(ParticleEmitter emitter, Vector3 halfRight, Vector3 halfUp)
+    {
+        var positions = emitter.Positions;
+        var sizes = emitter.Sizes;
+        var colors = emitter.Colors;
+        int n = emitter.ParticleCount;
+        int drawn = 0;
+        for (int p = 0; p < n; p++)
+        {
+            float size = sizes[p];
+            var c = colors[p];
+            if (size <= 0f || c.A <= 0f)
+            {
+                continue;
+            }
+            // flushes the batch between quads when it is full
+            Rlgl.CheckRenderBatchLimit(4);
+            var r = halfRight * size;
+            var u = halfUp * size;
+            var at = positions[p];
+            Rlgl.Color4f(c.R, c.G, c.B, c.A);
+            Vertex(at - r - u, 0f, 1f);
+            Vertex(at + r - u, 1f, 1f);
+            Vertex(at + r + u, 1f, 0f);
+            Vertex(at - r + u, 0f, 0f);
+            drawn++;
+        }
+        return drawn;
+    }
+
+    private static void Vertex(Vector3 v, float s, float t)
+    {
+        Rlgl.TexCoord2f(s, t);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
+
+    // White with an alpha that falls smoothly from the centre to nothing at the rim.
+    private static Texture2D CreateSoftSprite()
+    {
+        var image = GenImageColor(SpriteSize, SpriteSize, new RlColor(255, 255, 255, 0));
+        float half = SpriteSize / 2f;
+        for (int y = 0; y < SpriteSize; y++)
+        {
+            for (int x = 0; x < SpriteSize; x++)
+            {
+                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
+                float k = Math.Clamp(1f - (dx * dx + dy * dy), 0f, 1f);
+                ImageDrawPixel(ref image, x, y, new RlColor((byte)255, (byte)255, (byte)255, (byte)MathF.Round(k * k * 255f)));
+            }
+        }
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        UnloadTexture(_sprite);
+    }
+}
