@@ -21,6 +21,9 @@ public static class ResUtil
 
     public static Texture? LoadTexture(string? strPath) => Load<Texture>(strPath);
 
+    /// <summary>A sound clip (a WAV file).</summary>
+    public static AudioClip? LoadSound(string? strPath) => Load<AudioClip>(strPath);
+
     /// <summary>An interface image; the engine draws sprites straight from their texture.</summary>
     public static Texture? LoadSprite(string? strPath) => LoadTexture(strPath);
 

@@ -29,6 +29,7 @@ public sealed class ResUtilTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "Prefab", "fx", "dust.prefab"), Dust);
         File.WriteAllText(Path.Combine(_root, "Prefab", "fx", "notes.txt"), "not a template");
         File.WriteAllBytes(Path.Combine(_root, "Prefab", "fx", "spark.png"), [0x89, 0x50, 0x4E, 0x47]);
+        File.WriteAllBytes(Path.Combine(_root, "Prefab", "fx", "pop.wav"), Wav(8000, 800));
         _game = new GameHarness(resourceRoot: _root);
     }
 
@@ -59,6 +60,8 @@ public sealed class ResUtilTests : IDisposable
         Assert.Equal("not a template", ResUtil.LoadTextAsset("prefab/fx/notes")!.Text);
         Assert.Equal(4, ResUtil.LoadTexture("prefab/fx/spark")!.FileBytes.Length);
         Assert.NotNull(ResUtil.LoadSprite("prefab/fx/spark"));
+        Assert.Equal(0.1f, ResUtil.LoadSound("Prefab/FX/pop")!.Length, 4);
+        Assert.Null(ResUtil.LoadSound("prefab/fx/spark"));
         Assert.Null(ResUtil.LoadTextAsset("prefab/fx/spark"));
     }
 
@@ -173,6 +176,28 @@ public sealed class ResUtilTests : IDisposable
         Assert.False(core.Exists());
         _game.Step();
         Assert.Equal(0, dust.Transform.ChildCount);
+    }
+
+    /// <summary>A silent mono 16-bit PCM WAV file.</summary>
+    private static byte[] Wav(int sampleRate, int samples)
+    {
+        using var stream = new MemoryStream();
+        using var w = new BinaryWriter(stream);
+        w.Write("RIFF"u8);
+        w.Write(36 + (samples * 2));
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(sampleRate);
+        w.Write(sampleRate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(samples * 2);
+        w.Write(new byte[samples * 2]);
+        w.Flush();
+        return stream.ToArray();
     }
 
     [Theory]

@@ -117,11 +117,17 @@ public sealed class GameHarness : IDisposable
         return SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}'");
     }
 
-    /// <summary>Where the object shows on the screen, in pixels from the bottom-left, through the main camera.</summary>
+    /// <summary>
+    /// Where the object shows on the screen, in pixels from the bottom-left: the centre of its interface
+    /// rectangle for a widget, else its position through the main camera.
+    /// </summary>
     public Vector2 ScreenPositionOf(SceneObject obj)
     {
         Runtime.MakeCurrent();
-        // Interface widgets are placed through the main camera too until the engine has its own widgets.
+        if (obj.GetComponent<UIElement>() is { } element)
+        {
+            return element.ScreenRect.Center;
+        }
         var camera = Camera.Main ?? throw new InvalidOperationException($"no camera to find '{obj.Name}' on the screen");
         var viewport = camera.WorldToViewportPoint(obj.Transform.Position);
         if (viewport.X < 0f || viewport.X > 1f || viewport.Y < 0f || viewport.Y > 1f || (!camera.Orthographic && viewport.Z <= 0f))

@@ -138,6 +138,28 @@ public class GameHarnessTests
     }
 
     [Fact]
+    public void Click_on_a_widget_presses_inside_its_interface_rectangle()
+    {
+        using var game = new GameHarness();
+        game.Backend.ScreenWidth = 1920;
+        game.Backend.ScreenHeight = 1080;
+        var panel = new SceneObject("panel").AddComponent<UIImage>();
+        panel.Anchor = new Vector2(1, 0);
+        panel.Pivot = new Vector2(1, 0);
+        panel.Size = new Vector2(200, 100);
+        var button = new SceneObject("btnStart", panel.Transform).AddComponent<UIImage>();
+        button.Size = new Vector2(80, 40);
+        var recorder = button.AddComponent<InputRecorder>();
+
+        game.Click("btnStart");
+
+        Assert.Equal(["1: pointer down", "2: pointer up"], recorder.Events);
+        // 1.5 pixels per reference unit: the panel's 300 x 150 box sits in the bottom-right corner.
+        Assert.Equal(new Vector2(1920 - 150, 75), recorder.DownAt);
+        Assert.True(button.ScreenRect.Contains(recorder.DownAt!.Value));
+    }
+
+    [Fact]
     public void Click_fails_loudly_for_an_object_off_the_screen()
     {
         using var game = new GameHarness();
