@@ -269,6 +269,29 @@ public sealed class ClipPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_player_added_from_code_plays_its_default_clip_when_it_starts_unless_told_otherwise()
+    {
+        var other = new SceneObject("other");
+        new SceneObject("body", other.Transform);
+        var auto = other.AddComponent<ClipPlayer>();
+        auto.AddClip(Clip("first", """{ "wrap": "loop", "tracks": { "body": { "position": [[0, 1,0,0]] } } }"""));
+        auto.AddClip(Clip("second", """{ "wrap": "loop", "tracks": { "body": { "position": [[0, 2,0,0]] } } }"""));
+        auto.DefaultClip = "second";
+
+        var quiet = new SceneObject("quiet").AddComponent<ClipPlayer>();
+        quiet.PlayAutomatically = false;
+        quiet.AddClip(Clip("first", """{ "wrap": "loop", "tracks": { "": { "position": [[0, 1,0,0]] } } }"""));
+
+        Step();
+
+        Assert.True(auto.IsPlaying("second"));
+        Assert.False(auto.IsPlaying("first"));
+        Assert.Equal(2f, other.Transform.Find("body")!.LocalPosition.X);
+        Assert.False(quiet.IsPlaying());
+        Assert.Equal(Vector3.Zero, quiet.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void A_frame_of_blending_allocates_nothing()
     {
         _player.AddClip(Clip("busy", """
