@@ -1,0 +1,109 @@
+using Munch.Game.Core;
+using Munch.Game.Entity.Data;
+using Munch.Game.Tables;
+using Munch.Game.Tables.Records;
+
+namespace Munch.Game.Stage;
+
+/// <summary>
+/// The stage values the system flow reads and writes: the map being played, the stage's gold and cash not
+/// yet banked, key inversion, the run's eat counters and what carries over to a restart; and the three
+/// steps the stage scene's driver calls.
+/// </summary>
+public partial class GameLogicMgr
+{
+    protected MapRecord? m_mapRecord;
+    protected bool m_isKeyInverse;
+    protected bool m_isBossAppeared;
+    protected bool m_isResult;
+    protected bool m_isStopMob;
+    protected long m_cash;
+    protected long m_gold;
+    protected float m_playTime;
+
+    /// <summary>Counts of this run's bites on gold, normal, item and object monsters.</summary>
+    public int eat_gold;
+    public int eat_score;
+    public int eat_mushroom;
+    public int eat_object;
+
+    /// <summary>The creature's creation data kept for a restart; none for a fresh run.</summary>
+    public UserData? userData;
+
+    /// <summary>Object table indices the creature carried, given back when the next stage begins.</summary>
+    public List<int> objectList = [];
+
+    public MapRecord? getMapRecord => m_mapRecord;
+
+    public long getGold => m_gold;
+
+    public long getCash => m_cash;
+
+    public float getPlayTime => m_playTime;
+
+    public bool isKeyInverse => m_isKeyInverse;
+
+    public bool isBossAppeared => m_isBossAppeared;
+
+    public bool isResult => m_isResult;
+
+    /// <summary>Takes the map of the index from the map table; none when the index is not there.</summary>
+    public void SetMapRecord(int _idx) => m_mapRecord = TableMgr.Instance.mapTable?.GetRecord(_idx);
+
+    public void SetMapRecord(MapRecord? _record) => m_mapRecord = _record;
+
+    /// <summary>A negative amount is stored as 0.</summary>
+    public void SetGold(long _amount) => m_gold = Math.Max(0L, _amount);
+
+    public void SetCash(long _amount) => m_cash = Math.Max(0L, _amount);
+
+    public void SetPlayTime(float _amount) => m_playTime = MathF.Max(0f, _amount);
+
+    public void SetKeyInverse(bool _isInverse) => m_isKeyInverse = _isInverse;
+
+    /// <summary>Before a fresh run: nothing carries over, the restart count, the current score and the eat counters start at 0.</summary>
+    public void SetGameInit()
+    {
+        userData = null;
+        objectList.Clear();
+        GameInfoMgr.Instance.m_reStartCount = 0;
+        GameInfoMgr.Instance.gameData.SetScore(0);
+        eat_gold = 0;
+        eat_score = 0;
+        eat_mushroom = 0;
+        eat_object = 0;
+    }
+
+    /// <summary>
+    /// Starts a stage: the per-stage values start afresh and the machine is asked for ready. Creating the
+    /// creature, the carried objects, the camera and the joystick come with the stage's terrain and screens.
+    /// </summary>
+    public void Begin()
+    {
+        m_isBossAppeared = false;
+        m_isResult = false;
+        m_isStopMob = false;
+        m_playTime = 0f;
+        m_cash = 0;
+        m_gold = 0;
+        m_logicMgr.SetState(eLOGIC_STATE.ready);
+    }
+
+    /// <summary>Runs the stage machine while the spawner and the terrain manager exist.</summary>
+    public void Update()
+    {
+        if (SpawnManager.Instance is not null && TerrainMgr.Instance is not null)
+        {
+            m_logicMgr.Update();
+        }
+    }
+
+    /// <summary>The machine's after-update step, while the spawner and the terrain manager exist.</summary>
+    public void LateUpdate()
+    {
+        if (SpawnManager.Instance is not null && TerrainMgr.Instance is not null)
+        {
+            m_logicMgr.LateUpdate();
+        }
+    }
+}
