@@ -1,1 +1,6 @@
-return 0;
+namespace Munch.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => DesktopApp.Run(args, Console.Out, Console.Error);
+}

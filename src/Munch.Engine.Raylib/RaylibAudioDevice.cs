@@ -31,7 +31,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             return new RaylibAudioDevice();
         }
-        CloseAudioDevice();
         return null;
     }
 

@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Munch.Desktop;
+
+/// <summary>Reads the program's options. Every option may appear once; values follow their option as the next word.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Munch [options]
+
+          --headless          run without a window (silent, scripted input)
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame as a PNG (needs the window)
+          --seed N            seed of the game's random draws (default 1)
+          --data-dir DIR      keep saved files and preferences in DIR
+          --fixed-step        every frame lasts 1/60 s, for repeatable runs
+          --view PATH         show the prefab template at PATH (e.g. Prefab/Showcase/Chomper)
+                              on a turntable: drag to orbit, wheel to zoom, V to change the view,
+                              Space to stop the turntable, R to reset
+          --probe KIND        calibration scene for tests: "ortho" or "perspective"
+          --help              print this and exit
+
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg.StartsWith("--", StringComparison.Ordinal) && !seen.Add(arg))
+            {
+                throw new UsageException($"{arg} is given twice");
+            }
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
+                    break;
+                case "--frames":
+                    string frames = Value(args, ref i);
+                    if (!long.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n < 1)
+                    {
+                        throw new UsageException($"--frames needs a whole number above 0, not '{frames}'");
+                    }
+                    options = options with { Frames = n };
+                    break;
+                case "--seed":
+                    string seed = Value(args, ref i);
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                    {
+                        throw new UsageException($"--seed needs a 32-bit whole number, not '{seed}'");
+                    }
+                    options = options with { Seed = s };
+                    break;
+                case "--screenshot":
+                    string file = Value(args, ref i);
+                    if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(file).Length <= 4)
+                    {
+                        throw new UsageException($"--screenshot needs a file name ending in .png, not '{file}'");
+                    }
+                    options = options with { Screenshot = file };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = Path.GetFullPath(Value(args, ref i)) };
+                    break;
+                case "--view":
+                    options = options with { View = Value(args, ref i) };
+                    break;
+                case "--probe":
+                    string kind = Value(args, ref i);
+                    if (kind is not ("ortho" or "perspective"))
+                    {
+                        throw new UsageException($"--probe is \"ortho\" or \"perspective\", not '{kind}'");
+                    }
+                    options = options with { Probe = kind };
+                    break;
+                default:
+                    throw new UsageException($"unknown option '{arg}' (see --help)");
+            }
+        }
+        if (options.Headless && options.Screenshot is not null)
+        {
+            throw new UsageException("--screenshot needs the window: leave out --headless");
+        }
+        if (options.View is not null && options.Probe is not null)
+        {
+            throw new UsageException("--view and --probe cannot be combined");
+        }
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new UsageException($"{option} needs a value");
+        }
+        return args[++i];
+    }
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Munch.Desktop.Probe;
+using Munch.Desktop.Viewer;
+using Munch.Engine;
+using Munch.Engine.Raylib;
+
+namespace Munch.Desktop;
+
+/// <summary>
+/// The program: reads the options, opens the window (or the headless stand-in), starts the first scene
+/// and runs frames until the window closes, the game quits or the frame count is reached.
+/// Exit codes: 0 done, 1 a failure (no window, the screenshot not written), 2 a bad command line.
+/// </summary>
+public static class DesktopApp
+{
+    public const float FixedStep = 1f / 60f;
+
+    // one slow frame (a drag of the window, a breakpoint) must not become one huge step
+    private const float MaxStep = 0.1f;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (UsageException ex)
+        {
+            stderr.WriteLine($"Munch: {ex.Message}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            stdout.Write(CommandLine.Usage);
+            return 0;
+        }
+
+        RaylibBackend? window = null;
+        IBackend backend;
+        if (options.Headless)
+        {
+            backend = new HeadlessBackend();
+        }
+        else
+        {
+            try
+            {
+                backend = window = new RaylibBackend(new DesktopPlatform());
+            }
+            catch (InvalidOperationException ex)
+            {
+                stderr.WriteLine($"Munch: {ex.Message}");
+                return 1;
+            }
+        }
+
+        try
+        {
+            using var runtime = new Runtime(backend, new RuntimeOptions
+            {
+                Seed = options.Seed,
+                DataFolder = options.DataDir,
+                ConfigFolder = options.DataDir,
+            });
+            ComponentTypes.RegisterAssembly(typeof(DesktopApp).Assembly);
+
+            ProbeScene? probe = null;
+            if (options.View is { } view)
+            {
+                if (!runtime.Resources.Exists<PrefabTemplate>(view))
+                {
+                    stderr.WriteLine($"Munch: --view: no prefab template at '{view}'");
+                    return 2;
+                }
+                ViewerScene.Build(view);
+            }
+            else if (options.Probe is { } kind)
+            {
+                probe = ProbeScene.Build(perspective: kind == "perspective");
+            }
+            else
+            {
+                GameBoot.Start(runtime, options);
+            }
+
+            int result = RunFrames(runtime, backend, window, options, stderr);
+            probe?.Report(stdout);
+            return result;
+        }
+        finally
+        {
+            window?.Dispose();
+        }
+    }
+
+    private static int RunFrames(Runtime runtime, IBackend backend, RaylibBackend? window, LaunchOptions options, TextWriter stderr)
+    {
+        bool fixedStep = options.FixedStep || window is null;
+        var clock = Stopwatch.StartNew();
+        double previous = 0;
+        long frame = 0;
+        while (true)
+        {
+            bool last = options.Frames is { } limit && frame == limit - 1;
+            if (last && options.Screenshot is { } shot)
+            {
+                window?.RequestScreenshot(shot);
+            }
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = fixedStep || frame == 0 ? FixedStep : (float)Math.Min(now - previous, MaxStep);
+            previous = now;
+            runtime.Step(dt);
+            frame++;
+            if (last || backend.Platform.QuitRequested || window?.CloseRequested == true)
+            {
+                break;
+            }
+        }
+
+        if (window is not null && options.Screenshot is { } path)
+        {
+            if (window.LastScreenshot is null && window.ScreenshotError is null)
+            {
+                // ended by closing or quitting: the last frame is one more
+                window.RequestScreenshot(path);
+                runtime.Step(FixedStep);
+            }
+            if (window.LastScreenshot is null)
+            {
+                stderr.WriteLine($"Munch: the screenshot was not saved: {window.ScreenshotError ?? "nothing was drawn"}");
+                return 1;
+            }
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Munch.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; run until closed when null.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>A PNG of the last frame goes here.</summary>
+    public string? Screenshot { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The player's data (and preference) folder instead of the user's.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Every frame lasts 1/60 s, whatever the clock says, so that runs repeat.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>The prefab template to show in the viewer.</summary>
+    public string? View { get; init; }
+
+    /// <summary>A calibration scene ("ortho" or "perspective") whose markers' screen points are printed at the end.</summary>
+    public string? Probe { get; init; }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Munch.Desktop.Showcase;
+using Munch.Engine;
+
+namespace Munch.Desktop.Viewer;
+
+/// <summary>
+/// Shows one prefab template on a turntable with a summary of what it holds. Channels beyond the camera
+/// views come from <see cref="ChannelSources"/>: a source looks at the instance and returns a channel (for
+/// example the clips of its clip player, or its particle emitters), or null when it has none.
+/// </summary>
+public static class ViewerScene
+{
+    /// <summary>Builders of the viewer's extra channels, asked once per instance.</summary>
+    public static List<Func<SceneObject, ViewerChannel?>> ChannelSources { get; } = [];
+
+    public static ModelViewer Build(string path)
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = false;
+        camera.FieldOfView = 35f;
+        camera.NearClip = 0.05f;
+        camera.ClearColor = new Color(0.34f, 0.38f, 0.45f);
+        ShowcaseScene.AddLight();
+
+        var table = new SceneObject("turntable");
+        var disc = new SceneObject("disc", table.Transform);
+        disc.Transform.LocalPosition = new Vector3(0, -0.04f, 0);
+        var discRenderer = disc.AddComponent<MeshRenderer>();
+        discRenderer.Shape = PrimitiveShape.Cylinder;
+        discRenderer.Material = new Material { Color = new Color(0.46f, 0.5f, 0.57f) };
+
+        var instance = Resources.Instantiate(path, table.Transform);
+        var (centre, radius) = instance is null ? (Vector3.Zero, 1f) : Extent(instance);
+        disc.Transform.LocalScale = new Vector3(MathF.Max(2.5f * radius, 1.5f), 0.08f, MathF.Max(2.5f * radius, 1.5f));
+
+        var viewer = cameraObject.AddComponent<ModelViewer>();
+        viewer.Turntable = table.Transform;
+        viewer.Focus = centre;
+        viewer.Distance = MathF.Max(2.5f, radius * 3.6f);
+        viewer.DefaultDistance = viewer.Distance;
+
+        viewer.AddLabel(new Vector2(24, -20), $"{path}", 28f);
+        viewer.AddLabel(new Vector2(24, -56), instance is null ? "nothing to show" : Summary(instance), 18f);
+        viewer.AddLabel(new Vector2(24, 24), "drag: orbit   wheel: zoom   Space: turntable   R: reset", 18f, bottom: true);
+
+        var views = new[] { "three-quarter", "front", "side", "back", "top", "game angle" };
+        viewer.Channels.Add(new ViewerChannel("view", Key.V, views, viewer.SetView));
+        if (instance is not null)
+        {
+            foreach (var source in ChannelSources)
+            {
+                if (source(instance) is { } channel)
+                {
+                    viewer.Channels.Add(channel);
+                }
+            }
+        }
+        viewer.BuildChannelLabels();
+        return viewer;
+    }
+
+    /// <summary>Nodes, meshes by shape and component types of the instance, in one line.</summary>
+    public static string Summary(SceneObject root)
+    {
+        int nodes = 0;
+        var shapes = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var components = new SortedSet<string>(StringComparer.Ordinal);
+        Walk(root.Transform, t =>
+        {
+            nodes++;
+            foreach (var c in t.SceneObject.Components)
+            {
+                if (c is MeshRenderer r)
+                {
+                    string shape = r.Mesh.Shape?.ToString().ToLowerInvariant() ?? "data";
+                    shapes[shape] = shapes.GetValueOrDefault(shape) + 1;
+                }
+                else
+                {
+                    components.Add(c.GetType().Name);
+                }
+            }
+        });
+        int meshes = shapes.Values.Sum();
+        string shapeText = string.Join(", ", shapes.Select(kv => $"{kv.Value} {kv.Key}"));
+        string componentText = components.Count == 0 ? "no components" : string.Join(", ", components);
+        return $"{nodes} nodes, {meshes} meshes ({shapeText}); {componentText}";
+    }
+
+    private static (Vector3 Centre, float Radius) Extent(SceneObject root)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        bool any = false;
+        Walk(root.Transform, t =>
+        {
+            if (t.SceneObject.GetComponent<MeshRenderer>() is not null)
+            {
+                var half = Vector3.Abs(t.LossyScale) * 0.5f;
+                min = Vector3.Min(min, t.Position - half);
+                max = Vector3.Max(max, t.Position + half);
+                any = true;
+            }
+        });
+        if (!any)
+        {
+            return (Vector3.Zero, 1f);
+        }
+        var centre = (min + max) * 0.5f;
+        return (centre, MathF.Max(0.25f, (max - min).Length() * 0.5f));
+    }
+
+    private static void Walk(Transform t, Action<Transform> visit)
+    {
+        visit(t);
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Walk(t.GetChild(i), visit);
+        }
+    }
+}
