@@ -120,12 +120,26 @@ public sealed class CharacterControllerTests : IDisposable
         {
             Assert.True(p.Y > 1f, $"climbed to {p}");
             Assert.True(p.X > 3.5f, $"went on to {p}");
+            Walk(cc, Vector3.Zero, 30);
+            AssertNear(p, cc.Transform.Position, 0.01f); // standing on the slope does not creep down it
+            Assert.True(cc.IsGrounded);
         }
         else
         {
             Assert.True(p.Y < 0.2f, $"stayed low at {p}");
             Assert.True(p.X < 2.5f, $"was stopped at {p}");
         }
+    }
+
+    [Fact]
+    public void A_ceiling_stops_a_rising_creature_and_reports_above()
+    {
+        Box("ceiling", new Vector3(0, 3.5f, 0), new Vector3(10, 1, 10));
+        var cc = Creature(Vector3.Zero);
+
+        Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(0, 0.5f, 0)));
+        Assert.Equal(CollisionFlags.Above, cc.Move(new Vector3(0, 1f, 0)));
+        AssertNear(new Vector3(0, 1f, 0), cc.Transform.Position); // head at the ceiling's underside
     }
 
     [Theory]
