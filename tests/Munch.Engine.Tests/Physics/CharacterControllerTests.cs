@@ -74,6 +74,21 @@ public sealed class CharacterControllerTests : IDisposable
         AssertNear(new Vector3(2f, 0, -4f), slider.Transform.Position);
     }
 
+    [Fact]
+    public void Walks_across_the_seams_of_a_tiled_ground_without_catching()
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            Box($"tile{i}", new Vector3(i, -0.5f, 0), Vector3.One);
+        }
+        var cc = Creature(new Vector3(0, 0, 0), radius: 0.3f);
+
+        Walk(cc, new Vector3(0.1f, 0, 0), 100);
+
+        AssertNear(new Vector3(10f, 0, 0), cc.Transform.Position);
+        Assert.True(cc.IsGrounded);
+    }
+
     [Theory]
     [InlineData(0.2f, true)]  // below the step offset of 0.3: climbed
     [InlineData(0.29f, true)]
