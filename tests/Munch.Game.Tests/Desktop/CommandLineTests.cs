@@ -1,0 +1,44 @@
+namespace Munch.Game.Tests.Desktop;
+
+/// <summary>Options that need no window: a bad command line is one line on standard error and exit code 2.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--probe", "sideways")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--frames", "3", "--frames", "4")]
+    public void Bad_options_print_one_line_and_exit_with_2(params string[] args)
+    {
+        var run = DesktopProgram.RunPlain(args);
+
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("Munch: ", lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_a_headless_run_ends_after_its_frames()
+    {
+        var help = DesktopProgram.RunPlain("--help");
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--view PATH", help.Output, StringComparison.Ordinal);
+
+        string data = Directory.CreateTempSubdirectory("munch-headless-").FullName;
+        try
+        {
+            var run = DesktopProgram.RunPlain("--headless", "--frames", "30", "--seed", "7", "--data-dir", data);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Munch.Game.Tests.Desktop;
+
+/// <summary>The real program in a real window: it runs, draws a scene and ends cleanly.</summary>
+public sealed class DesktopSmokeTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("munch-desktop-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void The_showcase_runs_120_frames_and_its_screenshot_shows_a_shaded_scene()
+    {
+        string shot = Path.Combine(_dir, "showcase.png");
+        var run = DesktopProgram.RunInWindow("--frames", "120", "--fixed-step", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // lit, shaded primitives give many tones; a flat clear colour or silhouettes give a handful
+        int colours = image.DistinctColours();
+        Assert.True(colours > 500, $"only {colours} distinct colours in the screenshot");
+    }
+
+    [WindowFact]
+    public void The_viewer_shows_a_template_and_refuses_a_missing_one()
+    {
+        string shot = Path.Combine(_dir, "viewer.png");
+        var run = DesktopProgram.RunInWindow("--view", "prefab/showcase/horned", "--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+        Assert.True(PngImage.Read(shot).DistinctColours() > 200);
+
+        var missing = DesktopProgram.RunInWindow("--view", "Prefab/NoSuchThing", "--frames", "10", "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(2, missing.ExitCode);
+        Assert.Contains("Prefab/NoSuchThing", missing.Error, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The picture must agree with the camera's own projection (the engine's world is left-handed, the
+    /// drawing library's right-handed): each marker's colour shows where the camera says the marker is.
+    /// </summary>
+    [WindowFact]
+    public void Spheres_are_drawn_where_the_camera_projects_them()
+    {
+        foreach (string kind in new[] { "ortho", "perspective" })
+        {
+            string shot = Path.Combine(_dir, $"probe-{kind}.png");
+            var run = DesktopProgram.RunInWindow("--probe", kind, "--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+            var image = PngImage.Read(shot);
+            var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.Contains($"screen {image.Width} {image.Height}", lines);
+
+            var probes = lines.Where(l => l.StartsWith("probe ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(4, probes.Count);
+            foreach (string line in probes)
+            {
+                var parts = line.Split(' ');
+                float x = float.Parse(parts[2], CultureInfo.InvariantCulture);
+                float y = float.Parse(parts[3], CultureInfo.InvariantCulture);
+                // screen points count from the bottom, image rows from the top
+                int px = (int)MathF.Round(x), py = image.Height - 1 - (int)MathF.Round(y);
+                Assert.InRange(px, 0, image.Width - 1);
+                Assert.InRange(py, 0, image.Height - 1);
+                int rgb = image.Rgb(px, py);
+                Assert.True(Looks(parts[1], rgb), $"{kind}: at ({px}, {py}) the {parts[1]} marker's pixel is #{rgb:X6}");
+            }
+        }
+    }
+
+    private static bool Looks(string colour, int rgb)
+    {
+        int r = rgb >> 16, g = (rgb >> 8) & 0xFF, b = rgb & 0xFF;
+        return colour switch
+        {
+            "red" => r > 80 && r > 2 * g && r > 2 * b,
+            "green" => g > 80 && g > 2 * r && g > 2 * b,
+            "blue" => b > 80 && b > 2 * r && b > 2 * g,
+            "yellow" => r > 80 && g > 80 && r > 2 * b && g > 2 * b,
+            _ => false,
+        };
+    }
+}
