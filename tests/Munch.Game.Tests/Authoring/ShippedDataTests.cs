@@ -1,0 +1,56 @@
+using Munch.Game.Tests.Harness;
+
+namespace Munch.Game.Tests.Authoring;
+
+/// <summary>The repository's own data: the shipped table files and the references between records.</summary>
+public sealed class ShippedDataTests : IDisposable
+{
+    private readonly string _out = Path.Combine(Path.GetTempPath(), "munch-shipped-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_out))
+        {
+            Directory.Delete(_out, recursive: true);
+        }
+    }
+
+    private static string ShippedTableFolder()
+    {
+        string resources = Path.Combine(GameHarness.RepositoryRoot, "assets", "Resources");
+        string[] folders = Directory.Exists(resources)
+            ? Directory.GetDirectories(resources).Where(d => string.Equals(Path.GetFileName(d), "Table", StringComparison.OrdinalIgnoreCase)).ToArray()
+            : [];
+        return Assert.Single(folders);
+    }
+
+    [Fact]
+    public void The_shipped_table_files_are_byte_for_byte_what_the_tool_builds_from_the_sheets()
+    {
+        var run = ToolRun.Of("tables", "--root", GameHarness.RepositoryRoot, "--out", _out);
+        Assert.True(run.ExitCode == 0, string.Join('\n', run.Errors));
+
+        string built = Path.Combine(_out, "Resources", "Table");
+        string shipped = ShippedTableFolder();
+        var builtNames = Directory.GetFiles(built).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        var shippedNames = Directory.GetFiles(shipped, "*.bytes").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(builtNames, shippedNames);
+        foreach (string name in builtNames!)
+        {
+            Assert.True(File.ReadAllBytes(Path.Combine(built, name!)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(shipped, name!))),
+                $"{name} differs from what the sheets build: run `dotnet run --project tools/Munch.Authoring -- tables`");
+        }
+    }
+
+    /// <summary>
+    /// Model, effect, icon and sound files land with the entity models, so missing resource paths are reported
+    /// but tolerated here; every reference between records must hold.
+    /// </summary>
+    [Fact]
+    public void Check_finds_nothing_dangling_in_the_shipped_data_except_resource_files_still_to_come()
+    {
+        var run = ToolRun.Of("check", "--root", GameHarness.RepositoryRoot, "--allow-missing-resources");
+        Assert.True(run.ExitCode == 0, string.Join('\n', run.Output.Where(l => l.StartsWith("dangling", StringComparison.Ordinal))));
+        Assert.Contains(run.Output, line => line.StartsWith("check: 0 dangling references", StringComparison.Ordinal));
+    }
+}
