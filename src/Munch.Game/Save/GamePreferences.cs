@@ -1,0 +1,102 @@
+using Munch.Engine;
+using Munch.Game.Tables;
+
+namespace Munch.Game.Save;
+
+/// <summary>
+/// The player's small settings in the engine's preference store, outside the saved documents, with their
+/// defaults. Changes are kept in memory until <see cref="Save"/>.
+/// </summary>
+public static class GamePreferences
+{
+    public const string BgmKey = "bgm";
+    public const string SoundKey = "sound";
+    public const string StringTypeKey = "stringType";
+    public const string TutorialShowKey = "tutorial_show";
+    public const string ShowBossKey = "show_boss";
+    public const string ReviewKey = "review";
+    public const string KestruneKey = "kestrune";
+
+    /// <summary>Number of configured coupon codes, keys "coupon_1" to "coupon_3".</summary>
+    public const int CouponCount = 3;
+
+    public const float DefaultBgm = 0.3f;
+    public const float DefaultSound = 1f;
+
+    /// <summary>Closings of the cross-promotion dialog after which it is done.</summary>
+    public const int KestruneDone = 3;
+
+    private static readonly string[] s_couponKeys = ["coupon_1", "coupon_2", "coupon_3"];
+
+    private static Preferences Store => Runtime.Current.Preferences;
+
+    /// <summary>Music volume, 0 to 1.</summary>
+    public static float Bgm
+    {
+        get => Store.GetFloat(BgmKey, DefaultBgm);
+        set => Store.SetFloat(BgmKey, value);
+    }
+
+    /// <summary>Effect volume, 0 to 1.</summary>
+    public static float Sound
+    {
+        get => Store.GetFloat(SoundKey, DefaultSound);
+        set => Store.SetFloat(SoundKey, value);
+    }
+
+    /// <summary>The text language (an <c>eLANGUAGE</c> number); the system language until one is stored.</summary>
+    public static int StringType
+    {
+        get => Store.GetInt(StringTypeKey, (int)StringTable.FromLanguageCode(Runtime.Current.Platform.Language));
+        set => Store.SetInt(StringTypeKey, value);
+    }
+
+    /// <summary>The main menu opens the tutorial.</summary>
+    public static bool TutorialShow
+    {
+        get => Store.GetBool(TutorialShowKey, true);
+        set => Store.SetBool(TutorialShowKey, value);
+    }
+
+    /// <summary>The boss collection has been viewed.</summary>
+    public static bool ShowBoss
+    {
+        get => Store.GetBool(ShowBossKey, false);
+        set => Store.SetBool(ShowBossKey, value);
+    }
+
+    /// <summary>Null until the review link is used, which stores false.</summary>
+    public static bool? Review
+    {
+        get => Store.HasKey(ReviewKey) ? Store.GetBool(ReviewKey) : null;
+        set
+        {
+            if (value is { } v)
+            {
+                Store.SetBool(ReviewKey, v);
+            }
+            else
+            {
+                Store.DeleteKey(ReviewKey);
+            }
+        }
+    }
+
+    /// <summary>Times the cross-promotion dialog was closed; <see cref="KestruneDone"/> means done.</summary>
+    public static int Kestrune
+    {
+        get => Store.GetInt(KestruneKey, 0);
+        set => Store.SetInt(KestruneKey, value);
+    }
+
+    /// <summary>The key of coupon <paramref name="_number"/> (1 to 3).</summary>
+    public static string CouponKey(int _number) => s_couponKeys[_number - 1];
+
+    /// <summary>Coupon <paramref name="_number"/> (1 to 3) has been redeemed.</summary>
+    public static bool IsCouponUsed(int _number) => Store.GetBool(CouponKey(_number), false);
+
+    public static void SetCouponUsed(int _number, bool _used) => Store.SetBool(CouponKey(_number), _used);
+
+    /// <summary>Writes the store's file; false when that failed (the old file stays).</summary>
+    public static bool Save() => Store.Save();
+}

@@ -1,0 +1,151 @@
+using Munch.Game.Tables;
+
+namespace Munch.Game.Save;
+
+/// <summary>
+/// A saved document: a key-value map kept in memory and saved as "{data folder}/{name}.bytes". Loading
+/// reads the map and hands it to <see cref="ReadData"/>; saving rebuilds the map from the fields with
+/// <see cref="WriteData"/> ("version" first) and writes it. A document that cannot be read takes its
+/// defaults (<see cref="Init"/>); a save that fails leaves the old file and the fields as they were.
+/// </summary>
+public class InfoManagement
+{
+    public const string VersionKey = "version";
+
+    protected int m_version;
+    protected OrderedDictionary<string, object?>? m_jsondataList;
+    protected string m_fileName;
+
+    /// <param name="_filename">The document's name, without folder or extension.</param>
+    public InfoManagement(string _filename)
+    {
+        m_version = 1;
+        m_fileName = DolvaneUtil.DocumentPath(_filename);
+    }
+
+    /// <summary>The full path of the file.</summary>
+    public string getFileName => m_fileName;
+
+    public int getVersion => m_version;
+
+    /// <summary>
+    /// Puts the file's bytes in place; null for the default (a temporary file, flushed and renamed over the
+    /// old one). Tests set it to make a save fail at the moment the file is written.
+    /// </summary>
+    public DolvaneUtil.SaveBytesDelegate? FileWriter { get; set; }
+
+    /// <summary>Reads the file; when it is missing or damaged the document takes its defaults.</summary>
+    public void LoadFile()
+    {
+        if (!DolvaneUtil.ReadFile_path(m_fileName, ReadDataDelegate))
+        {
+            Init();
+        }
+    }
+
+    /// <summary>Writes the file. False when it failed; the previous file and the in-memory values are then unchanged.</summary>
+    public bool SaveFile()
+    {
+        var previous = m_jsondataList;
+        m_jsondataList = null;
+        bool saved = DolvaneUtil.WriteFile_path(m_fileName, WriteDataDelegate, FileWriter);
+        if (!saved)
+        {
+            // The map goes back to what the file on disk still holds.
+            m_jsondataList = previous;
+        }
+        return saved;
+    }
+
+    /// <summary>Sets the document to its defaults.</summary>
+    public virtual void Init()
+    {
+    }
+
+    public virtual void Update()
+    {
+    }
+
+    /// <summary>Reads the map's JSON string and the fields; throws when the text is empty or not a JSON object.</summary>
+    public virtual void ReadDataDelegate(BinaryReader br)
+    {
+        ArgumentNullException.ThrowIfNull(br);
+        m_jsondataList = DocumentJson.Parse(br.ReadString());
+        ReadData();
+    }
+
+    /// <summary>Rebuilds the map from the fields and writes its JSON text as one string.</summary>
+    public virtual void WriteDataDelegate(BinaryWriter bw)
+    {
+        ArgumentNullException.ThrowIfNull(bw);
+        WriteData();
+        bw.Write(DocumentJson.ToJson(m_jsondataList));
+    }
+
+    /// <summary>Reads "version", which stays as it is when absent. Overrides call the base first.</summary>
+    public virtual void ReadData()
+    {
+        if (m_jsondataList is not null)
+        {
+            Converter.Convert(ref m_version, m_jsondataList, VersionKey);
+        }
+    }
+
+    /// <summary>Clears the map and puts "version". Overrides call the base first, then put their keys in order.</summary>
+    public virtual void WriteData()
+    {
+        m_jsondataList ??= new OrderedDictionary<string, object?>(StringComparer.Ordinal);
+        m_jsondataList.Clear();
+        Set(VersionKey, m_version);
+    }
+
+    /// <summary>Hook after a whole document was imported as JSON text.</summary>
+    public virtual void SetData_Json()
+    {
+    }
+
+    /// <summary>Hook before the document is exported as JSON text: clears the map and puts "version".</summary>
+    public virtual void GetDataJson()
+    {
+        m_jsondataList ??= new OrderedDictionary<string, object?>(StringComparer.Ordinal);
+        m_jsondataList.Clear();
+        Set(VersionKey, m_version);
+    }
+
+    /// <summary>
+    /// The value under the key converted to T; <paramref name="_def"/> when it is absent, null or does not
+    /// convert. A value that is not a JSON string throws: the document is damaged.
+    /// </summary>
+    public T Get<T>(string _name, T _def) => DocumentJson.Get(m_jsondataList, _name, _def);
+
+    /// <summary>Stores the invariant text of the value under the key.</summary>
+    public void Set<T>(string _name, T _data) => DocumentJson.Set(ref m_jsondataList, _name, _data);
+
+    /// <summary>Imports a whole document from JSON text and saves it; text that is not a JSON object changes nothing.</summary>
+    public void SetJsonData(string? _data)
+    {
+        if (string.IsNullOrWhiteSpace(_data))
+        {
+            return;
+        }
+        OrderedDictionary<string, object?> map;
+        try
+        {
+            map = DocumentJson.Parse(_data);
+        }
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or InvalidDataException)
+        {
+            return;
+        }
+        m_jsondataList = map;
+        SetData_Json();
+        SaveFile();
+    }
+
+    /// <summary>The document as JSON text.</summary>
+    public string GetJsonData()
+    {
+        GetDataJson();
+        return DocumentJson.ToJson(m_jsondataList);
+    }
+}

@@ -1,0 +1,75 @@
+using Munch.Engine;
+using Munch.Game.Core;
+
+namespace Munch.Game.Services;
+
+/// <summary>
+/// The advertising manager the screens call: one "AdsMgr" object that survives scene loads, created on
+/// first use. It forwards to the network wrapper on its object; without one no ad shows and nothing is paid.
+/// </summary>
+public sealed class AdsMgr : Component
+{
+    public const string ObjectName = "AdsMgr";
+
+    private static AdsMgr? m_instance;
+
+    public eREWARD_TYPE rewardType;
+    public int rewardValue;
+    private Ads? m_tessel;
+
+    /// <summary>The manager of the current runtime, created on first use.</summary>
+    public static AdsMgr Instance
+    {
+        get
+        {
+            // A manager of an earlier runtime (a finished test) is not this runtime's.
+            if (!m_instance.Exists() || m_instance.SceneObject.Runtime != Runtime.Current)
+            {
+                var obj = new SceneObject(ObjectName);
+                SceneManager.KeepAcrossScenes(obj);
+                m_instance = obj.AddComponent<AdsMgr>();
+            }
+            return m_instance;
+        }
+    }
+
+    /// <summary>The network wrapper, or none.</summary>
+    public Ads? getAds => m_tessel;
+
+    /// <summary>Takes the network wrapper on this object, when there is one.</summary>
+    public override void Awake() => m_tessel = GetComponent<Ads>();
+
+    /// <summary>Uses this network wrapper from now on.</summary>
+    public void SetAds(Ads? _ads) => m_tessel = _ads;
+
+    public void Init() => m_tessel?.Init();
+
+    /// <summary>Records the kind and value asked for and shows a rewarded video when one is ready.</summary>
+    public bool ShowReward(eREWARD_TYPE _type, int _value)
+    {
+        rewardType = _type;
+        rewardValue = _value;
+        return m_tessel?.ShowReward() ?? false;
+    }
+
+    /// <summary>A watched rewarded video pays 30 gold, saved at once.</summary>
+    public void Reward()
+    {
+        var data = GameInfoMgr.Instance.gameData;
+        data.AddGold(GameDefine.givegold_vexaad);
+        data.SaveFile();
+    }
+
+    public bool ShowFront() => m_tessel?.ShowFront() ?? false;
+
+    /// <summary>There is no separate popup ad: an interstitial.</summary>
+    public bool ShowPopup() => m_tessel?.ShowFront() ?? false;
+
+    public bool IsShowBanner() => m_tessel?.IsShowBanner() ?? false;
+
+    public void ShowBanner() => m_tessel?.ShowBanner();
+
+    public void CloseBanner() => m_tessel?.CloseBanner();
+
+    internal static void ResetInstance() => m_instance = null;
+}
