@@ -40,14 +40,24 @@ public sealed class StringTable : RecordTable<StringRecord>
     /// The language of a platform code ("ko", "ja", "en", "zh"). Only the general Chinese code counts as
     /// Chinese; a variant such as "zh-TW" and every other language is <see cref="eLANGUAGE.etc"/>.
     /// </summary>
-    public static eLANGUAGE FromLanguageCode(string? _code) => _code?.Trim().ToUpperInvariant() switch
+    public static eLANGUAGE FromLanguageCode(string? _code)
     {
-        "KO" => eLANGUAGE.korean,
-        "JA" => eLANGUAGE.japanese,
-        "EN" => eLANGUAGE.english,
-        "ZH" => eLANGUAGE.chinese,
-        _ => eLANGUAGE.etc,
-    };
+        // Compared in place: labels ask for their text often, and this must not allocate.
+        var code = _code.AsSpan().Trim();
+        if (code.Equals("ko", StringComparison.OrdinalIgnoreCase))
+        {
+            return eLANGUAGE.korean;
+        }
+        if (code.Equals("ja", StringComparison.OrdinalIgnoreCase))
+        {
+            return eLANGUAGE.japanese;
+        }
+        if (code.Equals("en", StringComparison.OrdinalIgnoreCase))
+        {
+            return eLANGUAGE.english;
+        }
+        return code.Equals("zh", StringComparison.OrdinalIgnoreCase) ? eLANGUAGE.chinese : eLANGUAGE.etc;
+    }
 
     public void SetStringType(eLANGUAGE _type) => m_stringType = _type;
 

@@ -167,6 +167,22 @@ public sealed class RecordRuleTests : IDisposable
     }
 
     [Fact]
+    public void Looking_up_a_text_allocates_nothing()
+    {
+        _harness.Platform.Language = " ZH ";
+        var mgr = TableMgr.Instance;
+        mgr.Load("StringTable", [Row("index=5", "kor_text=ko", "jap_text=ja", "eng_text=en", "cha_text=zh")]);
+        string text = mgr.stringTable!.GetText(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            text = mgr.stringTable.GetText(5);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal("zh", text);
+    }
+
+    [Fact]
     public void Without_a_string_table_records_read_korean_and_names_read_empty()
     {
         var record = new StringRecord(Row("index=1", "kor_text=ko", "jap_text=ja", "eng_text=en", "cha_text=zh"));
