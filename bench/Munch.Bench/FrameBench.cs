@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Munch.Desktop;
+using Munch.Desktop.Showcase;
+using Munch.Engine;
+using Munch.Engine.Raylib;
+
+namespace Munch.Bench;
+
+/// <summary>
+/// Median frame times in one window and one run, in interleaved rounds so that drift hits every case
+/// alike: the showcase at a fixed number of meshes through the whole engine and backend, an empty engine
+/// frame, the bare program drawing the same parts, and a bare frame that only clears. The showcase's
+/// updates alone (headless, nothing drawn) show how much of its frame is the engine rather than drawing.
+/// </summary>
+public static class FrameBench
+{
+    public const string Usage = """
+        Usage: Munch.Bench frames [--parts N] [--frames N] [--rounds N] [--no-msaa]
+
+          --parts N    meshes in the showcase (default 400)
+          --frames N   measured frames per case and round (default 200)
+          --rounds N   interleaved rounds (default 3)
+          --no-msaa    draw without 4x multisampling
+        Run it in a window, e.g. xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Munch.Bench -- frames
+        """;
+
+    private const int Warmup = 30;
+
+    public static int Run(string[] args)
+    {
+        int parts = 400, frames = 200, rounds = 3;
+        bool msaa = true;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--parts" when i + 1 < args.Length:
+                    parts = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--frames" when i + 1 < args.Length:
+                    frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--rounds" when i + 1 < args.Length:
+                    rounds = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--no-msaa":
+                    msaa = false;
+                    break;
+                default:
+                    Console.Error.WriteLine($"Munch.Bench: unknown option '{args[i]}'");
+                    return 2;
+            }
+        }
+
+        using var backend = new RaylibBackend(new DesktopPlatform(), new RaylibBackendOptions { TargetFps = 0, Msaa = msaa, OpenAudio = false });
+        var samples = new Dictionary<string, List<double>>
+        {
+            ["showcase"] = [],
+            ["showcase update"] = [],
+            ["engine empty"] = [],
+            ["bare parts"] = [],
+            ["bare empty"] = [],
+        };
+
+        // the showcase once, to learn its parts and camera for the bare program
+        var (bare, meshCount, stats) = Snapshot(backend, parts);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window {backend.ScreenWidth}x{backend.ScreenHeight}, msaa {(msaa ? "4x" : "off")}, showcase meshes {meshCount}, {stats}"));
+
+        for (int round = 0; round < rounds; round++)
+        {
+            MeasureRuntime(backend, () => ShowcaseScene.Build(new ShowcaseSettings { PrimitiveTarget = parts }), frames, samples["showcase"]);
+            MeasureRuntime(new HeadlessBackend(), () => ShowcaseScene.Build(new ShowcaseSettings { PrimitiveTarget = parts }), frames, samples["showcase update"]);
+            MeasureRuntime(backend, () => ShowcaseScene.AddCamera(Vector3.Zero, 6.4f, new Color(0.45f, 0.74f, 0.84f)), frames, samples["engine empty"]);
+            Measure(frames, f => bare.Frame(f), samples["bare parts"]);
+            Measure(frames, _ => BarePartsProgram.EmptyFrame(), samples["bare empty"]);
+        }
+        bare.Dispose();
+
+        double showcase = Median(samples["showcase"]), empty = Median(samples["engine empty"]);
+        double bareParts = Median(samples["bare parts"]), bareEmpty = Median(samples["bare empty"]);
+        Console.WriteLine();
+        Console.WriteLine($"median ms per frame over {rounds} x {frames} frames:");
+        foreach (var (name, list) in samples)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-14} {Median(list),7:0.00}"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"showcase / bare parts   {showcase / bareParts:0.00}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"showcase / engine empty {showcase / empty:0.00}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine empty / bare empty {empty / bareEmpty:0.00}"));
+        return 0;
+    }
+
+    private static (BarePartsProgram Bare, int Meshes, string Stats) Snapshot(RaylibBackend backend, int parts)
+    {
+        using var runtime = new Runtime(backend, new RuntimeOptions { ConfigFolder = Path.GetTempPath() });
+        ShowcaseScene.Build(new ShowcaseSettings { PrimitiveTarget = parts });
+        runtime.Step(DesktopApp.FixedStep);
+        var list = new List<(int, Matrix4x4, Vector3)>();
+        foreach (var c in runtime.Components)
+        {
+            if (c is MeshRenderer r && r.IsActiveAndEnabled && r.Mesh.Shape is { } shape)
+            {
+                var color = r.Material.Color;
+                list.Add(((int)shape, r.Transform.LocalToWorldMatrix, new Vector3(color.R, color.G, color.B)));
+            }
+        }
+        var camera = RaylibBackend.MainCamera(runtime)!;
+        var view = CameraMatrices.View(camera.Transform.Position, camera.Transform.Rotation);
+        var projection = CameraMatrices.For(camera, backend.ScreenWidth / (float)backend.ScreenHeight);
+        string stats = $"{backend.Scene.LastDrawCalls} draw calls, {backend.Scene.LastTriangles} triangles";
+        return (new BarePartsProgram(backend.Scene.Meshes, [.. list], view, projection), list.Count, stats);
+    }
+
+    private static void MeasureRuntime(IBackend backend, Action build, int frames, List<double> into)
+    {
+        using var runtime = new Runtime(backend, new RuntimeOptions { ConfigFolder = Path.GetTempPath() });
+        build();
+        Measure(frames, _ => runtime.Step(DesktopApp.FixedStep), into);
+    }
+
+    private static void Measure(int frames, Action<int> frame, List<double> into)
+    {
+        var watch = new Stopwatch();
+        for (int f = 0; f < Warmup + frames; f++)
+        {
+            watch.Restart();
+            frame(f);
+            if (f >= Warmup)
+            {
+                into.Add(watch.Elapsed.TotalMilliseconds);
+            }
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        int n = sorted.Length;
+        return n == 0 ? 0 : n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+}
