@@ -1,3 +1,5 @@
+using Munch.Authoring;
+using Munch.Game.Tables;
 using Munch.Game.Tests.Harness;
 
 namespace Munch.Game.Tests.Authoring;
@@ -40,6 +42,35 @@ public sealed class ShippedDataTests : IDisposable
             Assert.True(File.ReadAllBytes(Path.Combine(built, name!)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(shipped, name!))),
                 $"{name} differs from what the sheets build: run `dotnet run --project tools/Munch.Authoring -- tables`");
         }
+    }
+
+    [Fact]
+    public void The_game_reads_every_shipped_record_and_writes_the_same_bytes_back()
+    {
+        var built = GameData.Build(GameHarness.RepositoryRoot);
+        using var harness = new GameHarness();
+        var mgr = TableMgr.Instance;
+        mgr.Load();
+        string shipped = ShippedTableFolder();
+        void Same(string file, DolvaneUtil.WriteDataDelegate write) =>
+            Assert.True(DolvaneUtil.WriteBytes(write).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(shipped, file + ".bytes"))), $"{file} reads back differently");
+
+        // Entity records scale their reach on read, so those tables are compared by their records.
+        Assert.Equal(built.Tables.userTable!.getRecordList.Keys, mgr.userTable!.getRecordList.Keys);
+        Assert.Equal(built.Tables.monsterTable!.getRecordList.Keys, mgr.monsterTable!.getRecordList.Keys);
+        Assert.Equal(built.Tables.objectTable!.getRecordList.Keys, mgr.objectTable!.getRecordList.Keys);
+        Assert.All(built.Tables.monsterTable.getRecordList.Values, m => Assert.Equal(m.attackDistance * 1.5f, mgr.monsterTable.GetRecord(m.index)!.attackDistance));
+        Same("StringTable", mgr.stringTable!.WriteDataDelegate);
+        Same("MapTable", mgr.mapTable!.WriteDataDelegate);
+        Same("PontencyTable", mgr.pontencyTable!.WriteDataDelegate);
+        Same("SkillTable", mgr.skillTable!.WriteDataDelegate);
+        Same("ItemTable", mgr.itemTable!.WriteDataDelegate);
+        Same("GlobalTable", mgr.globalEtcTable!.WriteDataDelegate);
+        Same("LevelTable", mgr.levelTable!.WriteDataDelegate);
+        Same("MonsterGroupTable", mgr.monsterGroupTable!.WriteDataDelegate);
+        Same("GatchaTable", mgr.gatcahTable!.WriteDataDelegate);
+        Same("ActionTable", mgr.actionTable!.WriteDataDelegate);
+        Same("SpawnTable", mgr.spawnTable!.WriteDataDelegate);
     }
 
     /// <summary>
