@@ -1,0 +1,25 @@
+using Munch.Engine;
+using Munch.Game.Core;
+using Munch.Game.Services;
+
+namespace Munch.Game.UI;
+
+/// <summary>The intro of the start scene: starts advertising, loads the saved documents and, 2 seconds later, the first stage.</summary>
+public class UIIntroDlg : Component
+{
+    /// <summary>Seconds the intro shows before the first stage loads.</summary>
+    public const float IntroTime = 2f;
+
+    private readonly TimeEvent m_timeEvent = new();
+
+    public override void Start()
+    {
+        AdsMgr.Instance.Init();
+        GameInfoMgr.Instance.LoadData();
+        m_timeEvent.SetMaxTime(IntroTime);
+        m_timeEvent.SetEvent(static () => SceneManager.Load(GameBaseMgr.GameSceneName));
+        m_timeEvent.Play();
+    }
+
+    public override void Update() => m_timeEvent.UpdateLogic();
+}

@@ -1,0 +1,13 @@
+using Munch.Game.Core;
+
+namespace Munch.Game.UI;
+
+/// <summary>The character shop, shown over the loaded stage scene. Its carousel and buttons come with the interface.</summary>
+public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
+{
+    public bool isOpenDlg => SceneObject.ActiveSelf;
+
+    public virtual void Open() => SceneObject.SetActive(true);
+
+    public virtual void Close() => SceneObject.SetActive(false);
+}

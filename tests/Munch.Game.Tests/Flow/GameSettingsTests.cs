@@ -1,0 +1,59 @@
+using Munch.Engine;
+using Munch.Game.Core;
+using Munch.Game.Tests.Harness;
+
+namespace Munch.Game.Tests.Flow;
+
+public sealed class GameSettingsTests : IDisposable
+{
+    private readonly GameHarness _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void ShippedSettingsHaveHttpsPagesSixDigitCouponsAndEveryId()
+    {
+        var info = GameInfoMgr.Instance;
+        var settings = info.Settings;
+
+        Assert.All([info.GetReviewURL(), info.GetKestruneReviewURL(), settings.SocialUrl], url => Assert.True(UrlPolicy.IsAllowed(url), url));
+        Assert.Equal(3, settings.CouponCodes.Distinct().Count());
+        Assert.All(settings.CouponCodes, code => Assert.Matches("^[0-9]{6}$", code));
+        Assert.All([info.GetAdsKey(), info.GetLeaderboard(), info.GetBannerIdx(), info.GetFrontIdx(), settings.AdsAppId, settings.RewardId, settings.PopupId],
+            id => Assert.False(string.IsNullOrWhiteSpace(id)));
+        Assert.Equal(settings.CouponCodes[1], settings.GetCouponCode(2));
+        Assert.Equal("", settings.GetCouponCode(4));
+    }
+
+    [Theory]
+    [InlineData("http://example.com/store")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("https://")]
+    [InlineData("/usr/bin/xterm")]
+    public void PageThatIsNotAnHttpsAddressReadsAsNone(string url)
+    {
+        var settings = GameSettings.Parse($"{{\"store\":{{\"review\":\"{url}\",\"otherGame\":\"https://example.com/ok\"}}}}");
+        Assert.Equal("", settings.ReviewUrl);
+        Assert.Equal("https://example.com/ok", settings.KestruneReviewUrl);
+    }
+
+    [Fact]
+    public void CouponCodesThatAreNotSixDigitsReadAsNone()
+    {
+        var settings = GameSettings.Parse("{\"coupons\":[\"12345\",\"abcdef\",\"654321\",\"111111\"]}");
+        Assert.Equal(["", "", "654321"], settings.CouponCodes);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"store\":5,\"ads\":[],\"leaderboardId\":7}")]
+    public void DamagedSettingsReadAsEmpty(string json)
+    {
+        var settings = GameSettings.Parse(json);
+        Assert.Equal(("", "", ""), (settings.ReviewUrl, settings.AdsGameId, settings.LeaderboardId));
+        Assert.Equal(["", "", ""], settings.CouponCodes);
+    }
+}

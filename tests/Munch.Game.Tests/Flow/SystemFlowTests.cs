@@ -1,0 +1,225 @@
+using Munch.Engine;
+using Munch.Game.Core;
+using Munch.Game.Scenes;
+using Munch.Game.Services;
+using Munch.Game.Stage;
+using Munch.Game.Tables;
+using Munch.Game.Tests.Harness;
+
+namespace Munch.Game.Tests.Flow;
+
+/// <summary>The road from the program's start to a running stage and back, through the system states.</summary>
+public sealed class SystemFlowTests : IDisposable
+{
+    private readonly GameHarness _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private static GameLogic StageLogic => SceneObject.Find(StageScene.SystemObjectName)!.GetComponent<GameLogic>()!;
+
+    [Fact]
+    public void StartSceneLoadsTheFirstStageAfterTwoSecondsWithTheMenuState()
+    {
+        FlowBoot.BootStart(_game);
+        Assert.Equal(GameScenes.StartSceneName, SceneManager.ActiveSceneName);
+        Assert.Equal(GameSystemMgr.eSTATE.intro, GameSystemMgr.Instance.getState);
+
+        _game.StepSeconds(1.9f);
+        Assert.Equal(GameScenes.StartSceneName, SceneManager.ActiveSceneName);
+        Assert.True(GameInfoMgr.Instance.m_isLoaded, "the intro loads the documents");
+
+        _game.StepSeconds(0.15f);
+        _game.Step();
+
+        Assert.Equal("Stage_1", SceneManager.ActiveSceneName);
+        Assert.Equal(GameSystemMgr.eSTATE.main, GameSystemMgr.Instance.getState);
+        Assert.True(TableMgr.Instance.m_isInit);
+        Assert.True(StageLogic.m_isPause, "the stage logic stays idle behind the menu");
+        _game.StepSeconds(1f);
+        Assert.False(StageLogic.isInit);
+    }
+
+    [Fact]
+    public void FreshDataFolderGivesDefaultsAndSavedValuesComeBackAfterARestart()
+    {
+        FlowBoot.BootToMainMenu(_game);
+        var info = GameInfoMgr.Instance;
+        Assert.Equal(0, info.gameData.getGold);
+        Assert.Equal(1, info.userData.getSelectUserIdx);
+        Assert.Equal([1], info.userData.getHaveUserIdxList);
+        Assert.True(info.userData.IsHaveUser(1));
+
+        info.gameData.AddGold(45);
+        info.gameData.AddBoss(104);
+        info.userData.SetUser(3);
+        info.userData.SetSelectUserIdx(3);
+        Assert.True(info.SaveData());
+
+        // A new process on the same folders.
+        GameHarness.ResetGameSingletons();
+        using (var next = new Runtime(new HeadlessBackend(), new RuntimeOptions
+        {
+            DataFolder = _game.DataFolder,
+            ConfigFolder = _game.ConfigFolder,
+            ResourceRoot = GameHarness.ResourceRoot,
+            RethrowErrors = true,
+        }))
+        {
+            GameScenes.Register();
+            SceneManager.Load(GameScenes.StartSceneName);
+            for (int i = 0; i < FlowBoot.IntroFrames + 2; i++)
+            {
+                next.Step(GameHarness.FrameTime);
+            }
+            Assert.Equal("Stage_1", SceneManager.ActiveSceneName);
+            Assert.Equal(45, GameInfoMgr.Instance.gameData.getGold);
+            Assert.Equal([104], GameInfoMgr.Instance.gameData.bossList);
+            Assert.Equal(3, GameInfoMgr.Instance.userData.getSelectUserIdx);
+            Assert.Equal([1, 3], GameInfoMgr.Instance.userData.getHaveUserIdxList);
+        }
+        _game.Runtime.MakeCurrent();
+    }
+
+    [Fact]
+    public void PlayLoadsTheSelectedCharactersHomeStageAndShowsThePlayScreen()
+    {
+        FlowBoot.BootToMainMenu(_game);
+        GameInfoMgr.Instance.userData.SetSelectUserIdx(3);
+
+        GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.play);
+        Assert.Equal(3, GameLogicMgr.Instance.getMapRecord?.index);
+        _game.Step();
+        Assert.Equal("Stage_3", SceneManager.ActiveSceneName);
+        var (main, play, shop) = FlowBoot.AttachScreens();
+        var sound = FlowBoot.AddPooledSound();
+        _game.Step();
+
+        Assert.Equal((false, true, false), (main.isOpenDlg, play.isOpenDlg, shop.isOpenDlg));
+        Assert.False(sound.Exists(), "entering play clears the pooled sounds");
+        Assert.False(StageLogic.m_isPause);
+        Assert.Equal(GameSystemMgr.eSTATE.play, GameSystemMgr.Instance.getState);
+    }
+
+    [Fact]
+    public void MenuAndShopShowOverTheLoadedStageWithoutLoadingAScene()
+    {
+        FlowBoot.BootToMainMenu(_game);
+        var (main, play, shop) = FlowBoot.AttachScreens();
+        _game.Step();
+        long loads = 0;
+        _game.Runtime.Scenes.SceneLoaded += _ => loads++;
+
+        GameLogicMgr.Instance.SetKeyInverse(true);
+        var sound = FlowBoot.AddPooledSound();
+        GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.select);
+        Assert.Equal((false, false, true), (main.isOpenDlg, play.isOpenDlg, shop.isOpenDlg));
+        Assert.False(GameLogicMgr.Instance.isKeyInverse);
+
+        GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.main);
+        Assert.Equal((true, false, false), (main.isOpenDlg, play.isOpenDlg, shop.isOpenDlg));
+
+        // Setting the state already in place acts again.
+        main.Close();
+        GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.main);
+        Assert.True(main.isOpenDlg);
+        _game.Step(3);
+
+        Assert.Equal(0, loads);
+        Assert.Equal("Stage_1", SceneManager.ActiveSceneName);
+        Assert.False(sound.Exists());
+    }
+
+    [Fact]
+    public void StageLogicBeginsOnlyInPlayAndOnlyOnceItsPiecesExist()
+    {
+        FlowBoot.BootToMainMenu(_game);
+        FlowBoot.AddStagePieces();
+        _game.Step(5);
+        Assert.False(StageLogic.isInit, "behind the menu the stage logic never begins");
+
+        GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.play);
+        FlowBoot.StepIntoScene(_game);
+        GameLogicMgr.Instance.SetGold(70);
+        _game.Step(3);
+        Assert.False(StageLogic.isInit, "it waits for the spawner, the terrain and the play screen");
+        Assert.Equal(70, GameLogicMgr.Instance.getGold);
+
+        FlowBoot.AddStagePieces();
+        _game.Step(2);
+
+        Assert.True(StageLogic.isInit);
+        Assert.Equal(0, GameLogicMgr.Instance.getGold);
+    }
+
+    [Fact]
+    public void BossRoomLoadsInTheBackgroundAndTheLoaderSurvives()
+    {
+        FlowBoot.BootToMainMenu(_game);
+
+        var routine = GameBaseMgr.Instance.OpenBossScene();
+        _game.Step();
+        Assert.Equal("Stage_1", SceneManager.ActiveSceneName);
+        Assert.False(routine.IsDone);
+        Assert.True(_game.StepUntil(() => SceneManager.ActiveSceneName == GameBaseMgr.BossSceneName, 10));
+        _game.Step();
+
+        Assert.True(routine.IsDone);
+        Assert.NotNull(SceneObject.Find(GameBaseMgr.ObjectName));
+        Assert.NotNull(SceneObject.Find(BossScene.RoomObjectName));
+
+        // Back: the selected character's stage, where the menu state shows the menu again.
+        Assert.True(GameBaseMgr.Instance.OpenStageScene(GameInfoMgr.Instance.userData.getSelectUserIdx));
+        FlowBoot.StepIntoScene(_game);
+        Assert.Equal("Stage_1", SceneManager.ActiveSceneName);
+        Assert.Equal(GameSystemMgr.eSTATE.main, GameSystemMgr.Instance.getState);
+    }
+
+    [Fact]
+    public void EveryMapHasItsStageSceneAndUnknownScenesAreRefused()
+    {
+        FlowBoot.BootStart(_game);
+        foreach (int index in TableMgr.Instance.mapTable!.getRecordList.Keys)
+        {
+            Assert.True(_game.Runtime.Scenes.Contains($"Stage_{index}"), $"Stage_{index}");
+        }
+        Assert.True(_game.Runtime.Scenes.Contains("Stage_100"));
+        Assert.True(_game.Runtime.Scenes.Contains(GameBaseMgr.BossSceneName));
+
+        Assert.False(GameBaseMgr.Instance.OpenStageScene(4242));
+        var routine = GameBaseMgr.Instance.OpenMainScene();
+        _game.Step();
+        Assert.True(routine.IsDone, "a scene that does not exist ends the loader at once");
+        Assert.Equal(GameScenes.StartSceneName, SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void CarriedObjectWithoutACreatureDoesNothing()
+    {
+        FlowBoot.BootToMainMenu(_game);
+        var loader = GameBaseMgr.Instance;
+        int before = _game.Runtime.Objects.Count;
+
+        var routine = loader.CreateNpc(1);
+        _game.StepSeconds(0.4f);
+        Assert.False(routine.IsDone);
+        _game.StepSeconds(0.2f);
+
+        Assert.True(routine.IsDone);
+        Assert.Equal(before, _game.Runtime.Objects.Count);
+    }
+
+    [Fact]
+    public void ShowAdAsksForAHeartVideoAndAWatchedOnePaysThirtyGold()
+    {
+        FlowBoot.BootToMainMenu(_game);
+
+        GameDefine.ShowAd();
+        Assert.Equal((eREWARD_TYPE.heart, 10), (AdsMgr.Instance.rewardType, AdsMgr.Instance.rewardValue));
+
+        AdsMgr.Instance.Reward();
+        Assert.Equal(30, GameInfoMgr.Instance.gameData.getGold);
+        var saved = new Munch.Game.Save.GameDataManagement();
+        saved.LoadFile();
+        Assert.Equal(30, saved.getGold);
+    }
+}
