@@ -5,14 +5,15 @@ using static Raylib_cs.Raylib;
 namespace Munch.Engine.Raylib;
 
 /// <summary>
-/// The desktop window: draws the runtime's scene from its main camera and the interface on top, reads
-/// the keyboard and the mouse (the primary pointer), plays sound when there is a device, and saves a PNG
-/// of the window on request. F11 toggles full screen; Escape is the game's back key, never a quit key.
+/// The desktop window: draws the runtime's scene (meshes, then particles) from its main camera and the
+/// interface on top, reads the keyboard and the mouse (the primary pointer), plays sound when there is a
+/// device, and saves a PNG of the window on request. F11 toggles full screen; Escape is the game's back key, never a quit key.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
     private readonly RaylibAudioDevice? _audio;
     private readonly SceneRenderer _scene;
+    private readonly ParticleDrawer _particles;
     private readonly UIRenderer _ui;
     private readonly KeyboardKey[] _keys = KeyMap.Keys;
     private string? _screenshotPath;
@@ -42,6 +43,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         ScreenHeight = GetScreenHeight();
 
         _scene = new SceneRenderer();
+        _particles = new ParticleDrawer();
         _ui = new UIRenderer(options.FontFile);
         _audio = options.OpenAudio ? RaylibAudioDevice.TryOpen() : null;
         Audio = _audio ?? (IAudioDevice)new SilentAudioDevice();
@@ -117,6 +119,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         if (camera is not null)
         {
             _scene.Draw(runtime, camera, ScreenWidth, ScreenHeight);
+            _particles.Draw(runtime, camera, ScreenWidth, ScreenHeight);
         }
         _ui.Draw(runtime, ScreenWidth, ScreenHeight);
         if (_screenshotPath is not null)
@@ -186,6 +189,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         _disposed = true;
         _audio?.Dispose();
         _ui.Dispose();
+        _particles.Dispose();
         _scene.Dispose();
         CloseWindow();
     }

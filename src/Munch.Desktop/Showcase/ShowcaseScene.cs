@@ -24,6 +24,9 @@ public static class ShowcaseScene
         Spawn("Ground", Vector3.Zero, 0);
 
         var taken = new List<(Vector3 At, float Radius)>();
+        var fire = new Vector3(-1.5f, 0f, 1.2f);
+        Spawn("Campfire", fire, 15f);
+        taken.Add((fire, 0.9f));
         for (int i = 0; i < settings.Props; i++)
         {
             string name = s_props[i % s_props.Length];

@@ -12,7 +12,32 @@ namespace Munch.Desktop.Viewer;
 public static class ViewerScene
 {
     /// <summary>Builders of the viewer's extra channels, asked once per instance.</summary>
-    public static List<Func<SceneObject, ViewerChannel?>> ChannelSources { get; } = [];
+    public static List<Func<SceneObject, ViewerChannel?>> ChannelSources { get; } = [ClipChannel, EffectChannel];
+
+    /// <summary>C steps through the clips of the first clip player, cross-fading.</summary>
+    public static ViewerChannel? ClipChannel(SceneObject instance)
+    {
+        var player = instance.GetComponentInChildren<ClipPlayer>(includeInactive: true);
+        if (player is null || player.ClipCount == 0)
+        {
+            return null;
+        }
+        var names = player.States.Select(s => s.Name).ToArray();
+        return new ViewerChannel("clip", Key.C, names, i => player.CrossFade(names[i]));
+    }
+
+    /// <summary>E plays the particle emitters one after another.</summary>
+    public static ViewerChannel? EffectChannel(SceneObject instance)
+    {
+        var emitters = new List<ParticleEmitter>();
+        Walk(instance.Transform, t => emitters.AddRange(t.SceneObject.Components.OfType<ParticleEmitter>()));
+        if (emitters.Count == 0)
+        {
+            return null;
+        }
+        var names = emitters.Select(e => e.Name).ToArray();
+        return new ViewerChannel("effect", Key.E, names, i => emitters[i].Play());
+    }
 
     public static ModelViewer Build(string path)
     {
