@@ -2,10 +2,13 @@ using Munch.Engine;
 
 namespace Munch.Game.Tables;
 
-/// <summary>A stream that collects what is written and puts it in place as a whole when it is closed.</summary>
+/// <summary>A stream that collects what is written and puts it in place as a whole when it is closed, unless abandoned.</summary>
 internal sealed class AtomicWriteStream(string path) : MemoryStream
 {
     private bool _committed;
+
+    /// <summary>Drops what was written: closing the stream then leaves the file as it was.</summary>
+    public void Abandon() => _committed = true;
 
     protected override void Dispose(bool disposing)
     {

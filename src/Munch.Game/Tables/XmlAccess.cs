@@ -17,17 +17,28 @@ public class XmlAccess
         return true;
     }
 
-    /// <summary>Hands an open writer to <see cref="WriteXmlData"/> and closes it, which puts the file in place.</summary>
+    /// <summary>
+    /// Hands an open writer to <see cref="WriteXmlData"/> and closes it, which puts the file in place; when
+    /// <see cref="WriteXmlData"/> fails, the file stays as it was and the fault goes on to the caller.
+    /// </summary>
     public bool WriteXml(string? _strPath)
     {
         try
         {
-            using var writer = XmlUtil.WriteXml(_strPath);
+            using var writer = XmlUtil.OpenWriter(_strPath, out var stream);
             if (writer is null)
             {
                 return false;
             }
-            WriteXmlData(writer);
+            try
+            {
+                WriteXmlData(writer);
+            }
+            catch
+            {
+                stream!.Abandon();
+                throw;
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -34,14 +34,18 @@ public static class XmlUtil
     /// An indenting writer on "{asset folder}/Resources/{_strPath}.xml"; the file is replaced as a whole when the
     /// writer is closed. None when the path would leave the resource folder.
     /// </summary>
-    public static XmlWriter? WriteXml(string? _strPath)
+    public static XmlWriter? WriteXml(string? _strPath) => OpenWriter(_strPath, out _);
+
+    internal static XmlWriter? OpenWriter(string? path, out AtomicWriteStream? stream)
     {
-        if (DolvaneUtil.ResourceFilePath(_strPath, ".xml") is not { } path)
+        stream = null;
+        if (DolvaneUtil.ResourceFilePath(path, ".xml") is not { } file)
         {
             return null;
         }
+        stream = new AtomicWriteStream(file);
         var settings = new XmlWriterSettings { Indent = true, CloseOutput = true, Encoding = new System.Text.UTF8Encoding(false) };
-        return XmlWriter.Create(new AtomicWriteStream(path), settings);
+        return XmlWriter.Create(stream, settings);
     }
 
     /// <summary>Converts the inner text of the child element <paramref name="_column"/>; a missing element sets the empty value.</summary>

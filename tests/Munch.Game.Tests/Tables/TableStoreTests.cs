@@ -217,6 +217,8 @@ public sealed class TableStoreTests : IDisposable
 
         public List<(int Index, string Name)> ToWrite { get; } = [];
 
+        public bool FailMidway { get; set; }
+
         protected override void ReadXmlData(System.Xml.XmlNodeList nodes)
         {
             foreach (System.Xml.XmlNode node in nodes)
@@ -237,6 +239,10 @@ public sealed class TableStoreTests : IDisposable
                 writer.WriteStartElement("entry");
                 writer.WriteAttributeString("index", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 writer.WriteElementString("name", name);
+                if (FailMidway)
+                {
+                    throw new InvalidOperationException("fault while writing");
+                }
                 writer.WriteEndElement();
             }
             writer.WriteEndElement();
@@ -257,6 +263,10 @@ public sealed class TableStoreTests : IDisposable
             _resources.WriteText("Resources/broken.xml", "<names><entry>");
             _resources.WriteText("Resources/dtd.xml", "<!DOCTYPE names [<!ENTITY x \"y\">]><names>&x;</names>");
             _harness.Runtime.Resources.Refresh();
+
+            names.FailMidway = true;
+            Assert.Throws<InvalidOperationException>(() => names.WriteXml("names"));
+            Assert.Single(Directory.GetFiles(ResourceRoot, "names*"));
 
             Assert.True(names.ReadXml("names"));
             Assert.Equal([(3, "three"), (4, "")], names.Read);
