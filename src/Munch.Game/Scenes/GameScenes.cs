@@ -12,23 +12,32 @@ public static class GameScenes
 {
     public const string StartSceneName = "Start";
 
-    /// <summary>Registers every scene with the current runtime; loads the tables to learn the maps.</summary>
+    /// <summary>
+    /// Registers every scene with the current runtime. A name registered before stays as it is, so a test or a
+    /// tool can put its own scene in place. The maps come from the loaded map table, else from its file; the
+    /// table store itself is left untouched.
+    /// </summary>
     public static void Register()
     {
-        SceneManager.Register(StartSceneName, StartScene.Build);
-        SceneManager.Register(GameBaseMgr.BossSceneName, BossScene.Build);
+        RegisterIfAbsent(StartSceneName, StartScene.Build);
+        RegisterIfAbsent(GameBaseMgr.BossSceneName, BossScene.Build);
         RegisterStage(1);
         RegisterStage(GameSystemMgr.BossMapIndex);
-        TableMgr.Instance.Load();
-        if (TableMgr.Instance.mapTable is { } maps)
+        var maps = TableMgr.Instance.mapTable ?? new MapTable(TableMgr.MapTablePath);
+        foreach (int index in maps.getRecordList.Keys)
         {
-            foreach (int index in maps.getRecordList.Keys)
-            {
-                RegisterStage(index);
-            }
+            RegisterStage(index);
         }
     }
 
     private static void RegisterStage(int index) =>
-        SceneManager.Register(GameSystemMgr.StageSceneName(index), () => StageScene.Build(index));
+        RegisterIfAbsent(GameSystemMgr.StageSceneName(index), () => StageScene.Build(index));
+
+    private static void RegisterIfAbsent(string name, Action builder)
+    {
+        if (!Runtime.Current.Scenes.Contains(name))
+        {
+            SceneManager.Register(name, builder);
+        }
+    }
 }

@@ -14,13 +14,8 @@ internal static class FlowBoot
     /// <summary>Frames from the start scene to the first frame of "Stage_1" with the main menu shown.</summary>
     public static readonly int IntroFrames = GameHarness.FramesFor(2f) + 2;
 
-    /// <summary>Registers the game's scenes and loads the start scene.</summary>
-    public static void BootStart(GameHarness game)
-    {
-        game.Runtime.MakeCurrent();
-        GameScenes.Register();
-        game.Boot(GameScenes.StartSceneName);
-    }
+    /// <summary>Loads the start scene, as the program does.</summary>
+    public static void BootStart(GameHarness game) => game.Boot(GameScenes.StartSceneName);
 
     /// <summary>Runs the intro until the first stage shows the main menu.</summary>
     public static void BootToMainMenu(GameHarness game)

@@ -177,19 +177,24 @@ public sealed class SystemFlowTests : IDisposable
     [Fact]
     public void EveryMapHasItsStageSceneAndUnknownScenesAreRefused()
     {
+        SceneManager.Register("Stage_2", () => new SceneObject("fixture stage"));
         FlowBoot.BootStart(_game);
+        TableMgr.Instance.Load();
         foreach (int index in TableMgr.Instance.mapTable!.getRecordList.Keys)
         {
             Assert.True(_game.Runtime.Scenes.Contains($"Stage_{index}"), $"Stage_{index}");
         }
         Assert.True(_game.Runtime.Scenes.Contains("Stage_100"));
         Assert.True(_game.Runtime.Scenes.Contains(GameBaseMgr.BossSceneName));
+        Assert.True(GameBaseMgr.Instance.OpenStageScene(2));
+        _game.Step();
+        Assert.NotNull(SceneObject.Find("fixture stage"));
 
         Assert.False(GameBaseMgr.Instance.OpenStageScene(4242));
         var routine = GameBaseMgr.Instance.OpenMainScene();
         _game.Step();
         Assert.True(routine.IsDone, "a scene that does not exist ends the loader at once");
-        Assert.Equal(GameScenes.StartSceneName, SceneManager.ActiveSceneName);
+        Assert.Equal("Stage_2", SceneManager.ActiveSceneName);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Munch.Engine;
 using Munch.Game.Core;
+using Munch.Game.Scenes;
 
 namespace Munch.Game.Tests.Harness;
 
@@ -239,6 +240,7 @@ public sealed class GameHarness : IDisposable
     // registration entry point here once it exists.
     private static void RegisterGameScenes()
     {
+        GameScenes.Register();
     }
 
     private static MethodInfo[] FindSingletonResets()
