@@ -91,6 +91,7 @@ public sealed class EntityBaseTests : IDisposable
     public void Followers_chain_behind_the_creature_and_an_added_one_moves_to_the_end()
     {
         var user = _world.AddUser(new Vector3(0, 2, 0));
+        Assert.Equal(new Vector3(0, 2, 0), user.getEndPos);
         var a = _world.AddObject(new Vector3(0, 0, -1));
         var b = _world.AddObject(new Vector3(0, 0, -2));
         var c = _world.AddObject(new Vector3(0, 0, -3));

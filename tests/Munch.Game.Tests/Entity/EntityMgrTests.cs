@@ -111,6 +111,9 @@ public sealed class EntityMgrTests : IDisposable
         Assert.Null(normal.Transform.Find("body"));
         Assert.NotNull(plain.Transform.Find("Bip001"));
         Assert.NotNull(gold.Transform.Find("body"));
+        // The other creator keeps every record's own model.
+        var own = new EntityCreater_Zumbel().CreateMonsterEntity(new MonsterData { tableIndex = EntityFixture.Critter }, Vector3.One, Quaternion.Identity, Mgr.getEntityParent!.Transform);
+        Assert.NotNull(own!.Transform.Find("body"));
     }
 
     [Fact]

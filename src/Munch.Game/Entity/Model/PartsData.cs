@@ -33,9 +33,10 @@ public class PartsData(Transform? _dummy)
             }
             m_goParts = part;
             var renderer = part.GetComponentInChildren<MeshRenderer>(true);
-            if (renderer is not null)
+            var texture = ResUtil.LoadTexture(record?.texPath);
+            if (renderer is not null && texture is not null)
             {
-                renderer.Material.MainTexture = ResUtil.LoadTexture(record?.texPath);
+                renderer.Material.MainTexture = texture;
             }
         }
         m_Item = _item;
