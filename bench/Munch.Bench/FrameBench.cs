@@ -55,14 +55,12 @@ public static class FrameBench
         }
 
         using var backend = new RaylibBackend(new DesktopPlatform(), new RaylibBackendOptions { TargetFps = 0, Msaa = msaa, OpenAudio = false });
-        var samples = new Dictionary<string, List<double>>
+        // sized up front: a growing list would allocate in the measured frames
+        var samples = new Dictionary<string, List<double>>();
+        foreach (string name in new[] { "showcase", "showcase update", "engine empty", "bare parts", "bare empty" })
         {
-            ["showcase"] = [],
-            ["showcase update"] = [],
-            ["engine empty"] = [],
-            ["bare parts"] = [],
-            ["bare empty"] = [],
-        };
+            samples[name] = new List<double>(rounds * frames);
+        }
 
         // the showcase once, to learn its parts and camera for the bare program
         var (bare, meshCount, stats) = Snapshot(backend, parts);
@@ -86,6 +84,13 @@ public static class FrameBench
         foreach (var (name, list) in samples)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-14} {Median(list),7:0.00}"));
+        }
+        foreach (var (name, list) in samples)
+        {
+            if (Allocated.TryGetValue(list, out long bytes))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-14} allocated {bytes} bytes in the last round's {frames} measured frames"));
+            }
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"showcase / bare parts   {showcase / bareParts:0.00}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"showcase / engine empty {showcase / empty:0.00}"));
@@ -118,14 +123,23 @@ public static class FrameBench
     {
         using var runtime = new Runtime(backend, new RuntimeOptions { ConfigFolder = Path.GetTempPath() });
         build();
-        Measure(frames, _ => runtime.Step(DesktopApp.FixedStep), into);
+        long before = 0;
+        // the warm-up frames start the components; after them a frame should allocate nothing
+        Measure(frames, _ => runtime.Step(DesktopApp.FixedStep), into, () => before = GC.GetAllocatedBytesForCurrentThread());
+        Allocated[into] = GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    private static void Measure(int frames, Action<int> frame, List<double> into)
+    private static readonly Dictionary<List<double>, long> Allocated = [];
+
+    private static void Measure(int frames, Action<int> frame, List<double> into, Action? warmedUp = null)
     {
         var watch = new Stopwatch();
         for (int f = 0; f < Warmup + frames; f++)
         {
+            if (f == Warmup)
+            {
+                warmedUp?.Invoke();
+            }
             watch.Restart();
             frame(f);
             if (f >= Warmup)
