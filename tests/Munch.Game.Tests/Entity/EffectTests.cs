@@ -171,4 +171,28 @@ public sealed class EffectTests : IDisposable
         _world.Harness.Step();
         Assert.False(Effects.getEffectList.ContainsKey(holder.getIdx));
     }
+
+    [Fact]
+    public void Driving_live_effects_allocates_nothing()
+    {
+        var user = _world.AddUser(Vector3.Zero);
+        var loop = Effects.PlayEffect(Vector3.Zero, Quaternion.Identity, "Prefab/test/loop", 1f, 2)!;
+        var attached = Effects.PlayAttachEffect(user, "Prefab/test/loop", 1f, 2, eDUMMY.Bip001)!;
+        _world.Harness.StepSeconds(0.5f);
+        long measured = -1;
+        var hook = Munch.Game.Tests.Harness.FrameHook.Add(() =>
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 50; i++)
+            {
+                loop.UpdateLogic();
+                attached.UpdateLogic();
+            }
+            measured = GC.GetAllocatedBytesForCurrentThread() - start;
+        });
+        _world.Harness.Step();
+        EngineObject.Destroy(hook.SceneObject);
+
+        Assert.Equal(0, measured);
+    }
 }

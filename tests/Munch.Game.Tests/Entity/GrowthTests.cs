@@ -160,6 +160,30 @@ public sealed class GrowthTests : IDisposable
     }
 
     [Fact]
+    public void The_creatures_step_with_the_size_follower_and_timer_running_allocates_nothing()
+    {
+        var user = _world.AddUser(Vector3.Zero);
+        EntityFixture.EnterPlay();
+        user.SetSize(2f);
+        _world.Harness.Step();
+        long measured = -1;
+        var hook = Munch.Game.Tests.Harness.FrameHook.Add(() =>
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 50; i++)
+            {
+                user.UpdateLogic();
+            }
+            measured = GC.GetAllocatedBytesForCurrentThread() - start;
+        });
+        _world.Harness.Step();
+        EngineObject.Destroy(hook.SceneObject);
+
+        Assert.Equal(0, measured);
+        Assert.True(user.getRemainTime < 30f);
+    }
+
+    [Fact]
     public void Clamped_values_and_stat_sums()
     {
         var value = new InfoValue_int();
