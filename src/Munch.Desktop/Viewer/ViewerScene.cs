@@ -60,6 +60,13 @@ public static class ViewerScene
         var (centre, radius) = instance is null ? (Vector3.Zero, 1f) : Extent(instance);
         disc.Transform.LocalScale = new Vector3(MathF.Max(2.5f * radius, 1.5f), 0.08f, MathF.Max(2.5f * radius, 1.5f));
 
+        // the panel goes first so that it draws under the labels
+        var panel = new SceneObject("panel").AddComponent<UIImage>();
+        panel.Anchor = panel.Pivot = new Vector2(0, 1);
+        panel.Position = new Vector2(10, -8);
+        panel.Color = new Color(0.1f, 0.12f, 0.16f, 0.45f);
+        panel.CornerRadius = 12f;
+
         var viewer = cameraObject.AddComponent<ModelViewer>();
         viewer.Turntable = table.Transform;
         viewer.Focus = centre;
@@ -83,6 +90,7 @@ public static class ViewerScene
             }
         }
         viewer.BuildChannelLabels();
+        panel.Size = new Vector2(820, 92 + 26 * viewer.Channels.Count);
         return viewer;
     }
 
