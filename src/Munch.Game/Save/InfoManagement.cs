@@ -34,13 +34,22 @@ public class InfoManagement
     /// </summary>
     public DolvaneUtil.SaveBytesDelegate? FileWriter { get; set; }
 
-    /// <summary>Reads the file; when it is missing or damaged the document takes its defaults.</summary>
+    /// <summary>Suffix of the copy kept of a file that could not be read.</summary>
+    public const string DamagedSuffix = ".damaged";
+
+    /// <summary>
+    /// Reads the file; when it is missing or damaged the document takes its defaults. A file that is there but
+    /// cannot be read is first copied to "{file}.damaged", so the next save does not destroy the only copy of
+    /// the player's progress.
+    /// </summary>
     public void LoadFile()
     {
-        if (!DolvaneUtil.ReadFile_path(m_fileName, ReadDataDelegate))
+        if (DolvaneUtil.ReadFile_path(m_fileName, ReadDataDelegate))
         {
-            Init();
+            return;
         }
+        KeepDamagedCopy();
+        Init();
     }
 
     /// <summary>Writes the file. False when it failed; the previous file and the in-memory values are then unchanged.</summary>
@@ -55,6 +64,21 @@ public class InfoManagement
             m_jsondataList = previous;
         }
         return saved;
+    }
+
+    private void KeepDamagedCopy()
+    {
+        try
+        {
+            if (File.Exists(m_fileName))
+            {
+                File.Copy(m_fileName, m_fileName + DamagedSuffix, overwrite: true);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Best effort: the game goes on with the defaults either way.
+        }
     }
 
     /// <summary>Sets the document to its defaults.</summary>

@@ -84,6 +84,24 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
+    public void UnreadableFileIsKeptAsideBeforeTheNextSaveReplacesIt()
+    {
+        byte[] damaged = DocumentBytes.FileOfJson("{\"version\":\"1\",\"gold\":500}");
+        string path = _game.SavedDocumentPath("game_Data_1");
+        File.WriteAllBytes(path, damaged);
+        var wallet = new GameDataManagement();
+
+        wallet.LoadFile();
+        wallet.SetGold(3);
+        Assert.True(wallet.SaveFile());
+
+        Assert.Equal(damaged, File.ReadAllBytes(path + InfoManagement.DamagedSuffix));
+        var reloaded = new GameDataManagement();
+        reloaded.LoadFile();
+        Assert.Equal(3, reloaded.getGold);
+    }
+
+    [Fact]
     public void MissingFileGivesDefaultsAndCreatesNoFile()
     {
         var wallet = new GameDataManagement();
