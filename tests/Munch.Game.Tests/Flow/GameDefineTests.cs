@@ -7,8 +7,14 @@ namespace Munch.Game.Tests.Flow;
 public sealed class GameDefineTests : IDisposable
 {
     private readonly GameHarness _game = new(seed: 5);
+    private readonly int _giveGold = GameDefine.giveGold;
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose()
+    {
+        // The reward is a process-wide value, not a singleton the harness resets.
+        GameDefine.giveGold = _giveGold;
+        _game.Dispose();
+    }
 
     [Fact]
     public void WeightedPickFollowsTheWeightsAndNeverPicksAZeroWeight()
