@@ -57,9 +57,9 @@ internal static class PrefabBuilder
             created.Add(renderer);
         }
 
-        foreach (var spec in node.Components)
+        foreach (var entry in node.Components)
         {
-            var component = CreateComponent(template, node, spec, runtime);
+            var component = CreateComponent(template, node, entry, runtime);
             if (component is not null)
             {
                 obj.Attach(component);
@@ -74,9 +74,9 @@ internal static class PrefabBuilder
         return obj;
     }
 
-    private static Component? CreateComponent(PrefabTemplate template, PrefabNode node, JsonObject spec, Runtime runtime)
+    private static Component? CreateComponent(PrefabTemplate template, PrefabNode node, JsonObject entry, Runtime runtime)
     {
-        string? typeName = spec["type"]?.GetValueKind() == JsonValueKind.String ? spec["type"]!.GetValue<string>() : null;
+        string? typeName = entry["type"]?.GetValueKind() == JsonValueKind.String ? entry["type"]!.GetValue<string>() : null;
         var type = typeName is null ? null : ComponentTypes.Find(typeName);
         if (type is null)
         {
@@ -85,7 +85,7 @@ internal static class PrefabBuilder
         }
         var component = SceneObject.CreateComponent(type);
         var members = s_members.GetOrAdd(type, MembersOf);
-        foreach (var (key, value) in spec)
+        foreach (var (key, value) in entry)
         {
             if (key == "type")
             {
