@@ -6,8 +6,10 @@ using Munch.Engine;
 namespace Munch.Desktop.Probe;
 
 /// <summary>
-/// A calibration scene: coloured spheres at known world points on black. At the end of the run it prints
-/// where the camera says each one is on the screen, so a test can check those pixels in the screenshot.
+/// A calibration scene on black: coloured spheres at known world points, a square given as mesh data and
+/// facing the camera (wound counter-clockwise as the camera sees it, so it shows only if the winding rule
+/// holds), and an interface image. At the end of the run it prints where each one should be on the
+/// screen, so that a test can check those pixels in the screenshot.
 /// </summary>
 public sealed class ProbeScene
 {
@@ -19,9 +21,16 @@ public sealed class ProbeScene
         ("yellow", new Vector3(-2f, 3f, -4f), new Color(1f, 1f, 0f)),
     ];
 
-    private readonly Camera _camera;
+    public static readonly Vector3 DataQuadAt = new(2.5f, 0.5f, 2.5f);
 
-    private ProbeScene(Camera camera) => _camera = camera;
+    private readonly Camera _camera;
+    private readonly UIImage _image;
+
+    private ProbeScene(Camera camera, UIImage image)
+    {
+        _camera = camera;
+        _image = image;
+    }
 
     public static ProbeScene Build(bool perspective)
     {
@@ -50,7 +59,27 @@ public sealed class ProbeScene
             renderer.Shape = PrimitiveShape.Sphere;
             renderer.Material = new Material { Color = color };
         }
-        return new ProbeScene(camera);
+
+        var quad = new SceneObject("magenta");
+        quad.Transform.Position = DataQuadAt;
+        var right = camera.Transform.Right * 0.6f;
+        var up = camera.Transform.Up * 0.6f;
+        var facing = -camera.Transform.Forward;
+        var quadRenderer = quad.AddComponent<MeshRenderer>();
+        // bottom-left, bottom-right, top-right, top-left: counter-clockwise as the camera sees it
+        quadRenderer.Mesh = Mesh.FromData(
+            [-right - up, right - up, right + up, -right + up],
+            [facing, facing, facing, facing],
+            [0, 1, 2, 0, 2, 3]);
+        quadRenderer.Material = new Material { Color = new Color(1f, 0f, 1f) };
+
+        var image = new SceneObject("cyan").AddComponent<UIImage>();
+        image.Anchor = image.Pivot = Vector2.Zero;
+        image.Position = new Vector2(40, 40);
+        image.Size = new Vector2(80, 40);
+        image.CornerRadius = 6f;
+        image.Color = new Color(0f, 1f, 1f);
+        return new ProbeScene(camera, image);
     }
 
     /// <summary>Prints "screen W H" and one "probe NAME X Y" per marker, in pixels from the bottom-left.</summary>
@@ -62,5 +91,9 @@ public sealed class ProbeScene
             var p = _camera.WorldToScreenPoint(at);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe {name} {p.X:0.0} {p.Y:0.0}"));
         }
+        var q = _camera.WorldToScreenPoint(DataQuadAt);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe magenta {q.X:0.0} {q.Y:0.0}"));
+        var c = _image.ScreenRect.Center;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe cyan {c.X:0.0} {c.Y:0.0}"));
     }
 }

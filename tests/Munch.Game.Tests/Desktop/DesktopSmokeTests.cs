@@ -38,7 +38,9 @@ public sealed class DesktopSmokeTests : IDisposable
 
     /// <summary>
     /// The picture must agree with the camera's own projection (the engine's world is left-handed, the
-    /// drawing library's right-handed): each marker's colour shows where the camera says the marker is.
+    /// drawing library's right-handed): each marker's colour shows where the camera says the marker is,
+    /// a data mesh wound counter-clockwise toward the camera is drawn, and an interface image sits where
+    /// its rectangle (from the bottom-left) says.
     /// </summary>
     [WindowFact]
     public void Spheres_are_drawn_where_the_camera_projects_them()
@@ -53,7 +55,8 @@ public sealed class DesktopSmokeTests : IDisposable
             Assert.Contains($"screen {image.Width} {image.Height}", lines);
 
             var probes = lines.Where(l => l.StartsWith("probe ", StringComparison.Ordinal)).ToList();
-            Assert.Equal(4, probes.Count);
+            // four spheres, a data mesh and an interface image
+            Assert.Equal(6, probes.Count);
             foreach (string line in probes)
             {
                 var parts = line.Split(' ');
@@ -78,6 +81,8 @@ public sealed class DesktopSmokeTests : IDisposable
             "green" => g > 80 && g > 2 * r && g > 2 * b,
             "blue" => b > 80 && b > 2 * r && b > 2 * g,
             "yellow" => r > 80 && g > 80 && r > 2 * b && g > 2 * b,
+            "magenta" => r > 80 && b > 80 && r > 2 * g && b > 2 * g,
+            "cyan" => g > 200 && b > 200 && r < 40,
             _ => false,
         };
     }
