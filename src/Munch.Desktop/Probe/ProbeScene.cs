@@ -8,8 +8,8 @@ namespace Munch.Desktop.Probe;
 /// <summary>
 /// A calibration scene on black: coloured spheres at known world points, a square given as mesh data and
 /// facing the camera (wound counter-clockwise as the camera sees it, so it shows only if the winding rule
-/// holds), and an interface image. At the end of the run it prints where each one should be on the
-/// screen, so that a test can check those pixels in the screenshot.
+/// holds), an interface image and a looping hum. At the end of the run it prints where each one should be
+/// on the screen and whether the hum plays, so that a test can check the screenshot and the sound path.
 /// </summary>
 public sealed class ProbeScene
 {
@@ -25,11 +25,13 @@ public sealed class ProbeScene
 
     private readonly Camera _camera;
     private readonly UIImage _image;
+    private readonly AudioSource _hum;
 
-    private ProbeScene(Camera camera, UIImage image)
+    private ProbeScene(Camera camera, UIImage image, AudioSource hum)
     {
         _camera = camera;
         _image = image;
+        _hum = hum;
     }
 
     public static ProbeScene Build(bool perspective)
@@ -79,12 +81,28 @@ public sealed class ProbeScene
         image.Size = new Vector2(80, 40);
         image.CornerRadius = 6f;
         image.Color = new Color(0f, 1f, 1f);
-        return new ProbeScene(camera, image);
+
+        // a quiet looping hum: through a real device it streams, on a silent one it keeps time
+        var samples = new short[8000];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (short)(1200 * MathF.Sin(2f * MathF.PI * 220f * i / 8000f));
+        }
+        var hum = new SceneObject("hum").AddComponent<AudioSource>();
+        hum.Clip = AudioClip.FromSamples("hum", samples, 1, 8000);
+        hum.Loop = true;
+        hum.Volume = 0.2f;
+        hum.PlayOnAwake = true;
+        return new ProbeScene(camera, image, hum);
     }
 
-    /// <summary>Prints "screen W H" and one "probe NAME X Y" per marker, in pixels from the bottom-left.</summary>
+    /// <summary>
+    /// Prints "screen W H", one "probe NAME X Y" per marker in pixels from the bottom-left, and
+    /// "audio AUDIBLE PLAYING" for the sound device and the looping hum.
+    /// </summary>
     public void Report(TextWriter output)
     {
+        output.WriteLine($"audio {(_hum.SceneObject.Runtime.Backend.Audio.IsAudible ? "audible" : "silent")} {(_hum.IsPlaying ? "playing" : "stopped")}");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"screen {Screen.Width} {Screen.Height}"));
         foreach (var (name, at, _) in Markers)
         {

@@ -35,13 +35,16 @@ public static class DesktopProgram
     }
 
     /// <summary>Runs the program in a window: under xvfb-run when there is one, else on the display.</summary>
-    public static Result RunInWindow(params string[] args)
+    public static Result RunInWindow(params string[] args) => RunInWindow(null, args);
+
+    /// <summary>The same, with extra environment variables for the program.</summary>
+    public static Result RunInWindow(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         if (WindowMode == "xvfb-run")
         {
-            return Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", Dotnet, ProgramPath, .. args]);
+            return Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", Dotnet, ProgramPath, .. args], environment: environment);
         }
-        return Run(Dotnet, [ProgramPath, .. args]);
+        return Run(Dotnet, [ProgramPath, .. args], environment: environment);
     }
 
     /// <summary>Runs the program with no display, for what needs none (options, headless runs).</summary>
@@ -49,7 +52,7 @@ public static class DesktopProgram
 
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    private static Result Run(string file, string[] args, bool noDisplay = false)
+    private static Result Run(string file, string[] args, bool noDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         Assert.True(File.Exists(ProgramPath), $"the program is not built at {ProgramPath}");
         var start = new ProcessStartInfo(file)
@@ -65,6 +68,10 @@ public static class DesktopProgram
         if (noDisplay)
         {
             start.Environment.Remove("DISPLAY");
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
