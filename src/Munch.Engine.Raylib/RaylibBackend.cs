@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -24,7 +25,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
         options ??= new RaylibBackendOptions();
         Platform = platform;
 
-        // Initialise
+        // Initialise: raylib crashes rather than fail when the display cannot be reached, so check first
+        if (MissingDisplay() is { } reason)
+        {
+            throw new InvalidOperationException($"The window cannot be opened: {reason}. Run with --headless, or under xvfb-run.");
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
@@ -147,6 +152,36 @@ public sealed class RaylibBackend : IBackend, IDisposable
             }
         }
         return first;
+    }
+
+    /// <summary>Why an X display cannot be reached, or null when it seems reachable (or the system is not Linux).</summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+        {
+            return "there is no display (DISPLAY is not set)";
+        }
+        // local displays (":0", ":1.0", "unix:2") have a socket; remote ones cannot be checked here
+        string local = display.StartsWith("unix:", StringComparison.Ordinal) ? display[4..] : display;
+        if (local.StartsWith(':') && Directory.Exists("/tmp/.X11-unix"))
+        {
+            string digits = local[1..];
+            int dot = digits.IndexOf('.', StringComparison.Ordinal);
+            if (dot >= 0)
+            {
+                digits = digits[..dot];
+            }
+            if (int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && !File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                return $"no X server answers on display {display}";
+            }
+        }
+        return null;
     }
 
     private void SaveScreenshot(string path)

@@ -41,4 +41,13 @@ public sealed class CommandLineTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void Without_a_display_the_window_fails_with_a_message_not_a_crash()
+    {
+        var run = DesktopProgram.RunPlain("--frames", "1");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Munch: The window cannot be opened", run.Error, StringComparison.Ordinal);
+    }
 }
