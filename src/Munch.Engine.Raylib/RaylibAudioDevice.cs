@@ -26,7 +26,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default sound device; null when there is none (the caller stays silent).</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        // no sound card is an ordinary case, not a warning worth printing
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady())
         {
             return new RaylibAudioDevice();
