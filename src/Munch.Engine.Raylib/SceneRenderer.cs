@@ -8,16 +8,20 @@ namespace Munch.Engine.Raylib;
 /// <summary>
 /// Draws every mesh renderer the camera sees with the lit shader: opaque primitives as one instanced call
 /// per shape, data meshes one call each, then everything with alpha below 1 from back to front with depth
-/// writes off. Buffers are kept between frames and only ever grow, so a frame allocates nothing.
+/// writes off. Mirrored instances (a negative scale turns their faces inside out) are drawn apart with the
+/// other face culled. Buffers are kept between frames and only ever grow, so a frame allocates nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private const int DataKind = -1;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     private static readonly Vector3 s_defaultTowardLight = Vector3.Normalize(new Vector3(-0.6f, 1.2f, 0.4f));
 
     private readonly GpuMeshes _meshes;
     private readonly LitShader _shader;
+    private readonly int _kinds;
     private readonly Matrix4x4[][] _opaque;
     private readonly int[] _opaqueCount;
     private readonly List<DataItem> _opaqueData = [];
@@ -32,10 +36,11 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes = new GpuMeshes();
         _shader = new LitShader();
-        int kinds = Enum.GetValues<PrimitiveShape>().Length;
-        _opaque = new Matrix4x4[kinds][];
-        _opaqueCount = new int[kinds];
-        for (int i = 0; i < kinds; i++)
+        // one bucket per shape, then one per shape for mirrored instances
+        _kinds = Enum.GetValues<PrimitiveShape>().Length;
+        _opaque = new Matrix4x4[2 * _kinds][];
+        _opaqueCount = new int[2 * _kinds];
+        for (int i = 0; i < _opaque.Length; i++)
         {
             _opaque[i] = new Matrix4x4[64];
         }
@@ -67,12 +72,14 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         int calls = 0, instances = 0, triangles = 0;
-        for (int kind = 0; kind < _opaque.Length; kind++)
+        for (int bucket = 0; bucket < _opaque.Length; bucket++)
         {
-            int n = _opaqueCount[kind];
+            int n = _opaqueCount[bucket];
             if (n > 0)
             {
-                DrawMeshInstanced(_meshes.Primitive((PrimitiveShape)kind), _shader.Material, _opaque[kind], n);
+                int kind = bucket % _kinds;
+                Rlgl.SetCullFace(bucket < _kinds ? CullBack : CullFront);
+                DrawMeshInstanced(_meshes.Primitive((PrimitiveShape)kind), _shader.Material, _opaque[bucket], n);
                 calls++;
                 instances += n;
                 triangles += n * _meshes.TriangleCounts[kind];
@@ -81,11 +88,13 @@ public sealed class SceneRenderer : IDisposable
         foreach (var item in _opaqueData)
         {
             _single[0] = item.Transform;
+            Rlgl.SetCullFace(item.Mirrored ? CullFront : CullBack);
             DrawMeshInstanced(item.Mesh, _shader.Material, _single, 1);
             calls++;
             instances++;
             triangles += item.Mesh.TriangleCount;
         }
+        Rlgl.SetCullFace(CullBack);
         if (_transparentCount > 0)
         {
             Rlgl.DisableDepthMask();
@@ -145,22 +154,24 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
+            bool mirrored = world.GetDeterminant() < 0f;
             if (alpha < 1f)
             {
-                AddTransparent(new TransparentItem(m, kind, data), Vector3.Dot(world.Translation - eye, forward));
+                AddTransparent(new TransparentItem(m, kind, data, mirrored), Vector3.Dot(world.Translation - eye, forward));
             }
             else if (kind == DataKind)
             {
-                _opaqueData.Add(new DataItem(m, data));
+                _opaqueData.Add(new DataItem(m, data, mirrored));
             }
             else
             {
-                ref var buffer = ref _opaque[kind];
-                if (_opaqueCount[kind] == buffer.Length)
+                int bucket = mirrored ? _kinds + kind : kind;
+                ref var buffer = ref _opaque[bucket];
+                if (_opaqueCount[bucket] == buffer.Length)
                 {
                     Array.Resize(ref buffer, buffer.Length * 2);
                 }
-                buffer[_opaqueCount[kind]++] = m;
+                buffer[_opaqueCount[bucket]++] = m;
             }
         }
     }
@@ -195,12 +206,14 @@ public sealed class SceneRenderer : IDisposable
         {
             ref readonly var first = ref _transparent[_sortOrder[start]];
             int end = start + 1;
-            // neighbours in depth order that share a shape go in one call
-            while (first.Kind != DataKind && end < n && _transparent[_sortOrder[end]].Kind == first.Kind)
+            // neighbours in depth order that share a shape and a facing go in one call
+            while (first.Kind != DataKind && end < n && _transparent[_sortOrder[end]].Kind == first.Kind
+                && _transparent[_sortOrder[end]].Mirrored == first.Mirrored)
             {
                 end++;
             }
             var mesh = first.Kind == DataKind ? first.Data : _meshes.Primitive((PrimitiveShape)first.Kind);
+            Rlgl.SetCullFace(first.Mirrored ? CullFront : CullBack);
             fixed (Matrix4x4* p = &_sorted[start])
             {
                 DrawMeshInstanced(mesh, _shader.Material, p, end - start);
@@ -210,6 +223,7 @@ public sealed class SceneRenderer : IDisposable
             triangles += (end - start) * mesh.TriangleCount;
             start = end;
         }
+        Rlgl.SetCullFace(CullBack);
     }
 
     /// <summary>The first enabled light: <see cref="Light.Main"/> without an enumerator.</summary>
@@ -254,7 +268,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
     }
 
-    private readonly record struct DataItem(Matrix4x4 Transform, RlMesh Mesh);
+    private readonly record struct DataItem(Matrix4x4 Transform, RlMesh Mesh, bool Mirrored);
 
-    private readonly record struct TransparentItem(Matrix4x4 Transform, int Kind, RlMesh Data);
+    private readonly record struct TransparentItem(Matrix4x4 Transform, int Kind, RlMesh Data, bool Mirrored);
 }

@@ -8,7 +8,7 @@ namespace Munch.Desktop.Probe;
 /// <summary>
 /// A calibration scene on black: coloured spheres at known world points, a square given as mesh data and
 /// facing the camera (wound counter-clockwise as the camera sees it, so it shows only if the winding rule
-/// holds), an interface image and a looping hum. At the end of the run it prints where each one should be
+/// holds) and its mirror image, an interface image and a looping hum. At the end of the run it prints where each one should be
 /// on the screen and whether the hum plays, so that a test can check the screenshot and the sound path.
 /// </summary>
 public sealed class ProbeScene
@@ -22,6 +22,9 @@ public sealed class ProbeScene
     ];
 
     public static readonly Vector3 DataQuadAt = new(2.5f, 0.5f, 2.5f);
+
+    /// <summary>The same square mirrored by a negative scale: it must show all the same.</summary>
+    public static readonly Vector3 MirroredQuadAt = new(-3f, 1.5f, -1.5f);
 
     private readonly Camera _camera;
     private readonly UIImage _image;
@@ -75,6 +78,18 @@ public sealed class ProbeScene
             [0, 1, 2, 0, 2, 3]);
         quadRenderer.Material = new Material { Color = new Color(1f, 0f, 1f) };
 
+        var mirrored = new SceneObject("white");
+        mirrored.Transform.Position = MirroredQuadAt;
+        // mirrored across the camera's right axis, which leaves the square in place but reverses its winding
+        mirrored.Transform.Rotation = camera.Transform.Rotation;
+        mirrored.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        var mirroredRenderer = mirrored.AddComponent<MeshRenderer>();
+        mirroredRenderer.Mesh = Mesh.FromData(
+            [new(-0.6f, -0.6f, 0), new(0.6f, -0.6f, 0), new(0.6f, 0.6f, 0), new(-0.6f, 0.6f, 0)],
+            [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            [0, 1, 2, 0, 2, 3]);
+        mirroredRenderer.Material = new Material { Color = Color.White };
+
         var image = new SceneObject("cyan").AddComponent<UIImage>();
         image.Anchor = image.Pivot = Vector2.Zero;
         image.Position = new Vector2(40, 40);
@@ -111,6 +126,8 @@ public sealed class ProbeScene
         }
         var q = _camera.WorldToScreenPoint(DataQuadAt);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe magenta {q.X:0.0} {q.Y:0.0}"));
+        var w = _camera.WorldToScreenPoint(MirroredQuadAt);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe white {w.X:0.0} {w.Y:0.0}"));
         var c = _image.ScreenRect.Center;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe cyan {c.X:0.0} {c.Y:0.0}"));
     }

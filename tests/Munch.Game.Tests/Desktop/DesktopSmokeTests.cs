@@ -39,7 +39,7 @@ public sealed class DesktopSmokeTests : IDisposable
     /// <summary>
     /// The picture must agree with the camera's own projection (the engine's world is left-handed, the
     /// drawing library's right-handed): each marker's colour shows where the camera says the marker is,
-    /// a data mesh wound counter-clockwise toward the camera is drawn, and an interface image sits where
+    /// a data mesh wound counter-clockwise toward the camera is drawn (mirrored too), and an interface image sits where
     /// its rectangle (from the bottom-left) says.
     /// </summary>
     [WindowFact]
@@ -55,8 +55,8 @@ public sealed class DesktopSmokeTests : IDisposable
             Assert.Contains($"screen {image.Width} {image.Height}", lines);
 
             var probes = lines.Where(l => l.StartsWith("probe ", StringComparison.Ordinal)).ToList();
-            // four spheres, a data mesh and an interface image
-            Assert.Equal(6, probes.Count);
+            // four spheres, a data mesh and its mirror image, an interface image
+            Assert.Equal(7, probes.Count);
             foreach (string line in probes)
             {
                 var parts = line.Split(' ');
@@ -83,6 +83,7 @@ public sealed class DesktopSmokeTests : IDisposable
             "yellow" => r > 80 && g > 80 && r > 2 * b && g > 2 * b,
             "magenta" => r > 80 && b > 80 && r > 2 * g && b > 2 * g,
             "cyan" => g > 200 && b > 200 && r < 40,
+            "white" => r > 80 && Math.Abs(r - g) < 40 && Math.Abs(r - b) < 40,
             _ => false,
         };
     }
