@@ -24,6 +24,25 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void A_fixed_step_run_repeats_exactly_for_a_seed_and_another_seed_changes_it()
+    {
+        string Shot(string name, string seed)
+        {
+            string path = Path.Combine(_dir, name);
+            var run = DesktopProgram.RunInWindow("--frames", "40", "--fixed-step", "--seed", seed, "--screenshot", path, "--data-dir", Path.Combine(_dir, "data"));
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+            return path;
+        }
+
+        var first = PngImage.Read(Shot("a.png", "3")).Rgba;
+        var again = PngImage.Read(Shot("b.png", "3")).Rgba;
+        var other = PngImage.Read(Shot("c.png", "4")).Rgba;
+
+        Assert.True(first.AsSpan().SequenceEqual(again), "two runs with the same seed and fixed steps drew different pictures");
+        Assert.False(first.AsSpan().SequenceEqual(other), "another seed drew the same picture");
+    }
+
+    [WindowFact]
     public void The_viewer_shows_a_template_and_refuses_a_missing_one()
     {
         string shot = Path.Combine(_dir, "viewer.png");
