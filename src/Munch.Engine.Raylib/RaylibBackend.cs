@@ -8,7 +8,8 @@ namespace Munch.Engine.Raylib;
 /// <summary>
 /// The desktop window: draws the runtime's scene (meshes, then particles) from its main camera and the
 /// interface on top, reads the keyboard and the mouse (the primary pointer), plays sound when there is a
-/// device, and saves a PNG of the window on request. F11 toggles full screen; Escape is the game's back key, never a quit key.
+/// device, and saves a PNG of the window on request. F11 toggles full screen; Escape is the game's back
+/// key, never a quit key.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
