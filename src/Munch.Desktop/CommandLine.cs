@@ -17,6 +17,7 @@ public static class CommandLine
           --view PATH         show the prefab template at PATH (e.g. Prefab/Showcase/Chomper)
                               on a turntable: drag to orbit, wheel to zoom, V to change the view,
                               Space to stop the turntable, R to reset
+          --showcase          show the wandering-creatures showcase instead of the game
           --probe KIND        calibration scene for tests: "ortho" or "perspective"
           --help              print this and exit
 
@@ -41,6 +42,9 @@ public static class CommandLine
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--showcase":
+                    options = options with { Showcase = true };
                     break;
                 case "--fixed-step":
                     options = options with { FixedStep = true };
@@ -91,9 +95,9 @@ public static class CommandLine
         {
             throw new UsageException("--screenshot needs the window: leave out --headless");
         }
-        if (options.View is not null && options.Probe is not null)
+        if ((options.View is not null ? 1 : 0) + (options.Probe is not null ? 1 : 0) + (options.Showcase ? 1 : 0) > 1)
         {
-            throw new UsageException("--view and --probe cannot be combined");
+            throw new UsageException("--view, --probe and --showcase cannot be combined");
         }
         return options;
     }

@@ -1,3 +1,4 @@
+using Munch.Desktop.Showcase;
 using System.Diagnostics;
 using Munch.Desktop.Probe;
 using Munch.Desktop.Viewer;
@@ -64,6 +65,8 @@ public static class DesktopApp
                 ConfigFolder = options.DataDir,
             });
             ComponentTypes.RegisterAssembly(typeof(DesktopApp).Assembly);
+            // Game components (shadows, effects) appear in the models the viewer shows, too.
+            ComponentTypes.RegisterAssembly(typeof(Munch.Game.Scenes.GameScenes).Assembly);
 
             ProbeScene? probe = null;
             if (options.View is { } view)
@@ -78,6 +81,10 @@ public static class DesktopApp
             else if (options.Probe is { } kind)
             {
                 probe = ProbeScene.Build(perspective: kind == "perspective");
+            }
+            else if (options.Showcase)
+            {
+                ShowcaseScene.Build(new ShowcaseSettings());
             }
             else
             {

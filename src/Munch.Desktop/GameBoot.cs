@@ -1,18 +1,16 @@
-using Munch.Desktop.Showcase;
 using Munch.Engine;
+using Munch.Game.Scenes;
 
 namespace Munch.Desktop;
 
-/// <summary>
-/// Builds the first scene of a plain run (no viewer, no probe). Until the game's own start scene exists it
-/// shows the showcase; the game replaces <see cref="Start"/>'s body, and nothing else changes.
-/// </summary>
+/// <summary>Builds the first scene of a plain run (no viewer, no probe): the game's start scene.</summary>
 public static class GameBoot
 {
     public static void Start(Runtime runtime, LaunchOptions options)
     {
         _ = runtime;
         _ = options;
-        ShowcaseScene.Build(new ShowcaseSettings());
+        GameScenes.Register();
+        SceneManager.Load(GameScenes.StartSceneName);
     }
 }

@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     /// <summary>The prefab template to show in the viewer.</summary>
     public string? View { get; init; }
 
+    /// <summary>The showcase scene instead of the game.</summary>
+    public bool Showcase { get; init; }
+
     /// <summary>A calibration scene ("ortho" or "perspective") whose markers' screen points are printed at the end.</summary>
     public string? Probe { get; init; }
 }

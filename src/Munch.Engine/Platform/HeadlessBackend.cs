@@ -8,6 +8,7 @@ namespace Munch.Engine;
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
+    private static readonly Key[] s_keys = Enum.GetValues<Key>();
     private readonly HashSet<Key> _held = [];
     private readonly Queue<char> _typed = new();
     private bool _pointerHeld;
@@ -56,7 +57,7 @@ public sealed class HeadlessBackend : IBackend
 
     public void PollInput(InputState input)
     {
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in s_keys)
         {
             input.SetKey(key, _held.Contains(key));
         }

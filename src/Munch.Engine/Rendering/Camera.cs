@@ -37,9 +37,10 @@ public sealed class Camera : Component
         get
         {
             Camera? first = null;
-            foreach (var c in Runtime.Current.Components)
+            var components = Runtime.Current.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is Camera cam && cam.IsActiveAndEnabled)
+                if (components[i] is Camera cam && cam.IsActiveAndEnabled)
                 {
                     if (cam.SceneObject.CompareTag(MainCameraTag))
                     {

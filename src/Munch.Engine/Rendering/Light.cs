@@ -17,9 +17,10 @@ public sealed class Light : Component
     {
         get
         {
-            foreach (var c in Runtime.Current.Components)
+            var components = Runtime.Current.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is Light light && light.IsActiveAndEnabled)
+                if (components[i] is Light light && light.IsActiveAndEnabled)
                 {
                     return light;
                 }

@@ -12,6 +12,9 @@ public class UIIntroDlg : Component
 
     private readonly TimeEvent m_timeEvent = new();
 
+    /// <summary>The bar that fills while the intro waits; set by the scene, may be none.</summary>
+    public UIImage? loadingBar;
+
     public override void Start()
     {
         AdsMgr.Instance.Init();
@@ -21,5 +24,12 @@ public class UIIntroDlg : Component
         m_timeEvent.Play();
     }
 
-    public override void Update() => m_timeEvent.UpdateLogic();
+    public override void Update()
+    {
+        m_timeEvent.UpdateLogic();
+        if (loadingBar.Exists())
+        {
+            loadingBar.FillAmount = m_timeEvent.getMaxTime > 0f ? m_timeEvent.getTime / m_timeEvent.getMaxTime : 1f;
+        }
+    }
 }

@@ -13,6 +13,7 @@ public sealed class CommandLineTests
     [InlineData("--probe", "sideways")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--frames", "3", "--frames", "4")]
+    [InlineData("--showcase", "--view", "Prefab/Showcase/Horned")]
     public void Bad_options_print_one_line_and_exit_with_2(params string[] args)
     {
         var run = DesktopProgram.RunPlain(args);

@@ -10,10 +10,23 @@ public sealed class DesktopSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
+    public void The_game_runs_120_frames_and_its_screenshot_is_not_one_flat_colour()
+    {
+        string shot = Path.Combine(_dir, "game.png");
+        var run = DesktopProgram.RunInWindow("--frames", "120", "--fixed-step", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        int colours = image.DistinctColours();
+        Assert.True(colours > 20, $"only {colours} distinct colours in the screenshot");
+    }
+
+    [WindowFact]
     public void The_showcase_runs_120_frames_and_its_screenshot_shows_a_shaded_scene()
     {
         string shot = Path.Combine(_dir, "showcase.png");
-        var run = DesktopProgram.RunInWindow("--frames", "120", "--fixed-step", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+        var run = DesktopProgram.RunInWindow("--showcase", "--frames", "120", "--fixed-step", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
         var image = PngImage.Read(shot);
@@ -38,7 +51,7 @@ public sealed class DesktopSmokeTests : IDisposable
         string Shot(string name, string seed)
         {
             string path = Path.Combine(_dir, name);
-            var run = DesktopProgram.RunInWindow("--frames", "40", "--fixed-step", "--seed", seed, "--screenshot", path, "--data-dir", Path.Combine(_dir, "data"));
+            var run = DesktopProgram.RunInWindow("--showcase", "--frames", "40", "--fixed-step", "--seed", seed, "--screenshot", path, "--data-dir", Path.Combine(_dir, "data"));
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
             return path;
         }
