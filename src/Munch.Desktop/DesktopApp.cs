@@ -1,6 +1,6 @@
-using Munch.Desktop.Showcase;
 using System.Diagnostics;
 using Munch.Desktop.Probe;
+using Munch.Desktop.Showcase;
 using Munch.Desktop.Viewer;
 using Munch.Engine;
 using Munch.Engine.Raylib;

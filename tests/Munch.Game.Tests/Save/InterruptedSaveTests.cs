@@ -50,14 +50,16 @@ public sealed class InterruptedSaveTests : IDisposable
                 // What a crash in the middle of the write leaves behind: a partial temporary file next to the target.
                 File.WriteAllBytes(path + ".partial.tmp", bytes[..(bytes.Length / 2)]);
                 throw new IOException("power lost");
-            },
+            }
+            ,
             _ => static (path, bytes) =>
             {
                 // The content reached the disk under its temporary name, but the rename never happened.
                 string temp = path + ".complete.tmp";
                 File.WriteAllBytes(temp, bytes);
                 throw new UnauthorizedAccessException("rename refused");
-            },
+            }
+            ,
         };
 
         Assert.False(wallet.SaveFile(), when);
