@@ -1,0 +1,80 @@
+using System.Text;
+
+namespace Munch.Authoring.Models;
+
+/// <summary>
+/// Writes the game's look: every model, effect and terrain piece as a prefab and every family's clips, under
+/// assets/Resources. The output depends on nothing but this code, so running it twice writes the same bytes.
+/// </summary>
+public static class ContentGenerator
+{
+    /// <summary>Every generated file: its path under assets/Resources (with extension) and its text.</summary>
+    public static IEnumerable<(string Path, string Text)> Files()
+    {
+        foreach (var family in Family.All)
+        {
+            foreach (var clip in ClipLibrary.For(family))
+            {
+                yield return ($"{family.ClipFolder}/{clip.Name}.clip", JsonText.Write(clip.ToJson()));
+            }
+        }
+        foreach (var (path, clip) in Effects.Clips())
+        {
+            yield return (path + ".clip", JsonText.Write(clip.ToJson()));
+        }
+        foreach (var (path, model) in Models())
+        {
+            yield return (path + ".prefab", JsonText.Write(model.ToJson()));
+        }
+    }
+
+    /// <summary>Every generated prefab by its resource path.</summary>
+    public static IEnumerable<(string Path, ModelNode Model)> Models()
+    {
+        foreach (var entry in Creatures.All())
+        {
+            yield return entry;
+        }
+        foreach (var entry in Props.All())
+        {
+            yield return entry;
+        }
+        foreach (var entry in Terrains.All())
+        {
+            yield return entry;
+        }
+        foreach (var (path, _, model) in Effects.All())
+        {
+            yield return (path, model);
+        }
+    }
+
+    /// <summary>Writes the files that changed; returns how many were written and how many there are.</summary>
+    public static (int Written, int Total) Write(string resourceRoot, TextWriter? log = null)
+    {
+        int written = 0, total = 0;
+        var encoding = new UTF8Encoding(false);
+        foreach (var (path, text) in Files())
+        {
+            total++;
+            string file = Path.Combine(resourceRoot, path.Replace('/', Path.DirectorySeparatorChar));
+            if (File.Exists(file) && File.ReadAllText(file, encoding) == text)
+            {
+                continue;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text, encoding);
+            written++;
+            log?.WriteLine($"wrote {path}");
+        }
+        return (written, total);
+    }
+
+    /// <summary>The authoring tool's "models" command: regenerates the content under ROOT/assets/Resources.</summary>
+    public static int Run(string root, TextWriter output)
+    {
+        var (written, total) = Write(Path.Combine(root, "assets", "Resources"), output);
+        output.WriteLine($"models: {written} of {total} files written");
+        return 0;
+    }
+}
