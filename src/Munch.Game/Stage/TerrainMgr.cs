@@ -5,11 +5,14 @@ using Munch.Game.Core;
 namespace Munch.Game.Stage;
 
 /// <summary>
-/// The stage scene's terrain keeper. So far it holds the play-area rectangle that keeps monsters and
-/// objects inside the arena once it is switched on; the rest of its duties come with the stage.
+/// The stage scene's terrain keeper. So far it holds the scene's terrain and the play-area rectangle that
+/// keeps monsters and objects inside the arena once it is switched on; the rest of its duties come with the stage.
 /// </summary>
 public class TerrainMgr : MonoSingletonBase<TerrainMgr>
 {
+    /// <summary>The scene's current terrain variant, or none.</summary>
+    public SceneObject? mapch_res;
+
     /// <summary>The box whose bounds are the play area; none disables every limit.</summary>
     public BoxCollider? rect;
 
