@@ -51,10 +51,17 @@ public sealed class ClipBuilder(string name, float length, bool loop)
 
     public bool Has(string node, string channel) => _tracks.TryGetValue(node, out var c) && c.ContainsKey(channel);
 
-    /// <summary>Keys the rest pose on every channel of the family's nodes that the clip leaves alone, so that a
-    /// clip faded in after another puts every node back instead of freezing it mid-swing.</summary>
+    /// <summary>
+    /// Keys the rest pose on every channel of the family's nodes that the clip leaves alone, so that a clip
+    /// faded in after another puts every node back instead of freezing it mid-swing; drops other nodes.
+    /// </summary>
     public ClipBuilder Complete(Family family)
     {
+        // the shared gait helpers key every limb they know; keep only this family's
+        foreach (string node in _tracks.Keys.Where(n => !family.Nodes.Contains(n)).ToList())
+        {
+            _tracks.Remove(node);
+        }
         foreach (string node in family.Nodes)
         {
             if (!Has(node, "position"))

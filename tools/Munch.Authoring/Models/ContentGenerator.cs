@@ -49,21 +49,34 @@ public static class ContentGenerator
         }
     }
 
+    /// <summary>Every generated file as bytes: the text files in UTF-8 and the icons.</summary>
+    public static IEnumerable<(string Path, byte[] Bytes)> Outputs()
+    {
+        var encoding = new UTF8Encoding(false);
+        foreach (var (path, text) in Files())
+        {
+            yield return (path, encoding.GetBytes(text));
+        }
+        foreach (var icon in Icons.All())
+        {
+            yield return icon;
+        }
+    }
+
     /// <summary>Writes the files that changed; returns how many were written and how many there are.</summary>
     public static (int Written, int Total) Write(string resourceRoot, TextWriter? log = null)
     {
         int written = 0, total = 0;
-        var encoding = new UTF8Encoding(false);
-        foreach (var (path, text) in Files())
+        foreach (var (path, bytes) in Outputs())
         {
             total++;
             string file = Path.Combine(resourceRoot, path.Replace('/', Path.DirectorySeparatorChar));
-            if (File.Exists(file) && File.ReadAllText(file, encoding) == text)
+            if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
             {
                 continue;
             }
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, text, encoding);
+            File.WriteAllBytes(file, bytes);
             written++;
             log?.WriteLine($"wrote {path}");
         }
