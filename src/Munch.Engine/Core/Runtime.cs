@@ -13,15 +13,18 @@ public sealed class Runtime : IDisposable
 {
     [ThreadStatic]
     private static Runtime? t_current;
-    private static volatile Runtime? s_latest;
 
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _startNow = [];
     private readonly List<Routine> _routines = [];
-    private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<Component> _componentDestroyQueue = [];
+    // Marked objects and components wait here; at the frame's end they swap with the second list, so that
+    // OnDestroy can mark more while the first batch is removed, without a copy.
+    private List<SceneObject> _destroyQueue = [];
+    private List<SceneObject> _destroying = [];
+    private List<Component> _componentDestroyQueue = [];
+    private List<Component> _componentsDestroying = [];
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly Action<string> _log;
     private int _nextInstanceId;
@@ -34,7 +37,6 @@ public sealed class Runtime : IDisposable
         _log = Options.Log ?? (message => Console.Error.WriteLine(message));
         Backend = backend;
         t_current = this;
-        s_latest = this;
         Random = new GameRandom(Options.Seed);
         Resources = new ResourceStore(Options.ResourceRoot ?? ResourceStore.LocateDefaultRoot(), this);
         Scenes = new SceneRegistry(this);
@@ -76,12 +78,14 @@ public sealed class Runtime : IDisposable
     /// <summary>Failures reported by components and routines since the runtime started.</summary>
     public int ErrorCount { get; private set; }
 
-    /// <summary>Runs the action at the start of the next frame, on the thread that steps the runtime.</summary>
-    public static void Post(Action action)
-    {
-        var runtime = t_current ?? s_latest ?? throw new InvalidOperationException("No runtime to post to.");
-        runtime._posted.Enqueue(action);
-    }
+    /// <summary>Runs the action at the start of the current runtime's next frame.</summary>
+    public static void Post(Action action) => Current.Enqueue(action);
+
+    /// <summary>
+    /// Runs the action at the start of this runtime's next frame, on the thread that steps it. Safe to call
+    /// from any thread: a platform callback captures its runtime when it subscribes and posts here.
+    /// </summary>
+    public void Enqueue(Action action) => _posted.Enqueue(action);
 
     /// <summary>Makes this runtime the current one on the calling thread.</summary>
     public void MakeCurrent() => t_current = this;
@@ -97,11 +101,18 @@ public sealed class Runtime : IDisposable
         if (Input.HasFocus != _hadFocus)
         {
             _hadFocus = Input.HasFocus;
-            ForEachLive(c => c.OnApplicationPause(!_hadFocus));
+            RaisePause(!_hadFocus);
         }
         while (_posted.TryDequeue(out var action))
         {
-            Invoke(action, "posted action");
+            try
+            {
+                action();
+            }
+            catch (Exception ex) when (!Options.RethrowErrors)
+            {
+                ReportError("posted action failed", ex);
+            }
         }
 
         RunStarts();
@@ -304,32 +315,33 @@ public sealed class Runtime : IDisposable
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                var components = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in components)
+                (_componentDestroyQueue, _componentsDestroying) = (_componentsDestroying, _componentDestroyQueue);
+                foreach (var c in _componentsDestroying)
                 {
                     CallOnDestroy(c);
                     c.SceneObject.RemoveComponent(c);
                 }
+                _componentsDestroying.Clear();
             }
             if (_destroyQueue.Count > 0)
             {
-                var objects = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var obj in objects)
+                (_destroyQueue, _destroying) = (_destroying, _destroyQueue);
+                foreach (var obj in _destroying)
                 {
-                    foreach (var c in obj.Components)
+                    var components = obj.ComponentList;
+                    for (int i = 0; i < components.Count; i++)
                     {
-                        CallOnDestroy(c);
+                        CallOnDestroy(components[i]);
                     }
                 }
-                foreach (var obj in objects)
+                foreach (var obj in _destroying)
                 {
                     if (obj.Transform.Parent is { } parent && !parent.SceneObject.IsDestroyed)
                     {
                         obj.Transform.DetachFromParent();
                     }
                 }
+                _destroying.Clear();
             }
             _objects.RemoveAll(static o => o.IsDestroyed);
             _components.RemoveAll(static c => c.IsDestroyed);
@@ -350,28 +362,24 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private void ForEachLive(Action<Component> action)
+    private void RaisePause(bool paused)
     {
         int count = _components.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (!c.IsDestroyed)
+            if (c.IsDestroyed)
             {
-                Invoke(() => action(c), $"{c} callback");
+                continue;
             }
-        }
-    }
-
-    private void Invoke(Action action, string what)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception ex) when (!Options.RethrowErrors)
-        {
-            ReportError($"{what} failed", ex);
+            try
+            {
+                c.OnApplicationPause(paused);
+            }
+            catch (Exception ex) when (!Options.RethrowErrors)
+            {
+                ReportError($"{c} OnApplicationPause failed", ex);
+            }
         }
     }
 
@@ -385,10 +393,6 @@ public sealed class Runtime : IDisposable
         if (t_current == this)
         {
             t_current = null;
-        }
-        if (s_latest == this)
-        {
-            s_latest = null;
         }
     }
 }

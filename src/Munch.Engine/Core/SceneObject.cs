@@ -26,7 +26,12 @@ public sealed class SceneObject : EngineObject
 
     public Runtime Runtime { get; }
 
-    public int Layer { get; set; }
+    /// <summary>One of the 32 layers (see <see cref="Layers"/>); a layer mask has bit n set for layer n.</summary>
+    public int Layer
+    {
+        get;
+        set => field = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+    }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -52,6 +57,9 @@ public sealed class SceneObject : EngineObject
     }
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The components as the list itself, for walks that must not allocate an enumerator.</summary>
+    internal List<Component> ComponentList => _components;
 
     public void SetActive(bool active) => _activeSelf = active;
 

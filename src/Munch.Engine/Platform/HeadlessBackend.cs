@@ -9,7 +9,7 @@ namespace Munch.Engine;
 public sealed class HeadlessBackend : IBackend
 {
     private static readonly Key[] s_keys = Enum.GetValues<Key>();
-    private readonly HashSet<Key> _held = [];
+    private readonly bool[] _held = new bool[s_keys.Length];
     private readonly Queue<char> _typed = new();
     private bool _pointerHeld;
     private Vector2 _pointer;
@@ -30,9 +30,9 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Frames drawn so far.</summary>
     public long DrawCount { get; private set; }
 
-    public void KeyDown(Key key) => _held.Add(key);
+    public void KeyDown(Key key) => _held[(int)key] = true;
 
-    public void KeyUp(Key key) => _held.Remove(key);
+    public void KeyUp(Key key) => _held[(int)key] = false;
 
     public void Type(string text)
     {
@@ -59,7 +59,7 @@ public sealed class HeadlessBackend : IBackend
     {
         foreach (var key in s_keys)
         {
-            input.SetKey(key, _held.Contains(key));
+            input.SetKey(key, _held[(int)key]);
         }
         input.SetPointer(_pointerHeld, _pointer);
         input.ScrollDelta = _scroll;

@@ -127,6 +127,82 @@ public sealed class FrameOrderTests : IDisposable
     }
 
     [Fact]
+    public void Another_thread_posts_to_the_runtime_it_captured()
+    {
+        var runtime = _f.Runtime;
+        var worker = new Thread(() => runtime.Enqueue(() => _log.Add("from worker")));
+        worker.Start();
+        worker.Join();
+        _f.Step();
+        Assert.Contains("from worker", _log);
+
+        Exception? withoutRuntime = null;
+        var stray = new Thread(() =>
+        {
+            try
+            {
+                Runtime.Post(() => { });
+            }
+            catch (InvalidOperationException ex)
+            {
+                withoutRuntime = ex;
+            }
+        });
+        stray.Start();
+        stray.Join();
+        Assert.NotNull(withoutRuntime);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(32)]
+    public void A_layer_outside_the_32_is_refused(int layer)
+    {
+        var obj = new SceneObject();
+        Assert.Throws<ArgumentOutOfRangeException>(() => obj.Layer = layer);
+        obj.Layer = 31;
+        Assert.Equal(31, obj.Layer);
+    }
+
+    public sealed class Doomed : Component
+    {
+    }
+
+    [Fact]
+    public void Removing_destroyed_objects_and_a_focus_change_allocate_nothing()
+    {
+        var doomed = new List<SceneObject>();
+        for (int i = 0; i < 60; i++)
+        {
+            var obj = new SceneObject("doomed", i % 2 == 0 ? null : doomed[^1].Transform);
+            obj.AddComponent<Doomed>();
+            doomed.Add(obj);
+        }
+        _f.Step(2);
+        _f.Backend.HasFocus = false;
+        _f.Step();
+        _f.Backend.HasFocus = true;
+        _f.Step();
+        // both halves of the swapped removal queues grow once
+        EngineObject.Destroy(doomed[58]);
+        _f.Step();
+        EngineObject.Destroy(doomed[56]);
+        _f.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _f.Backend.HasFocus = false;
+        _f.Step(5);
+        _f.Backend.HasFocus = true;
+        for (int i = 0; i < 56; i += 2)
+        {
+            EngineObject.Destroy(doomed[i]); // a root with a child, every frame
+            _f.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(_f.Runtime.Objects);
+    }
+
+    [Fact]
     public void Instance_ids_count_up_and_are_never_reused()
     {
         var a = new SceneObject();
