@@ -133,14 +133,15 @@ public sealed class CreatureBuilder
         head.Add(Cone("fang_r", color, V(x, y, z), V(size * 0.6f, size, size * 0.6f), V(0, 0, 180)));
     }
 
-    /// <summary>Four stubby legs, each a rounded part hanging from its hip.</summary>
+    /// <summary>Four stubby legs, each hanging from its hip.</summary>
     public void Legs4(string color, float hipY, float x, float front, float back, float thick, float? length = null)
     {
         float len = length ?? hipY + 0.02f;
         foreach (var (name, px, pz) in new[] { ("leg_fl", -x, front), ("leg_fr", x, front), ("leg_bl", -x, back), ("leg_br", x, back) })
         {
             var leg = Limb(Body, name, V(px, hipY, pz));
-            leg.Add(Sphere("paw", color, V(0, -len / 2, 0.02f), V(thick, len, thick * 1.15f)));
+            // stubby toy legs: a cylinder is half a sphere's triangles, and four of them stand under every critter
+            leg.Add(Cylinder("paw", color, V(0, -len / 2, 0.02f), V(thick, len, thick * 1.1f)));
         }
     }
 

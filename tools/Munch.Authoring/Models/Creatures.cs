@@ -68,7 +68,7 @@ public static class Creatures
         {
             c.Body.Add(Sphere("belly", belly, V(0, bodyY - 0.05f, 0.12f), b * 0.8f));
         }
-        c.Legs4(k.Feet ?? k.D, 0.24f, b.X * 0.3f, b.Z * 0.26f, -b.Z * 0.3f, 0.16f);
+        c.Legs4(k.Feet ?? k.D, 0.24f, b.X * 0.3f, b.Z * 0.26f, -b.Z * 0.3f, 0.14f);
         float hs = k.HeadSize;
         var head = c.Head(V(0, bodyY + b.Y * 0.42f, b.Z * 0.36f));
         head.Add(Sphere("skull", k.Fur, Vector3.Zero, V(hs, hs * 0.92f, hs * 0.9f)));

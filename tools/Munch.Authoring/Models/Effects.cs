@@ -154,7 +154,7 @@ public static class Effects
     {
         var root = new ModelNode("shadow01");
         root.Component(new JsonObject { ["type"] = "CircleShadow", ["scale"] = new JsonArray(1f, 1f) });
-        root.Add(Mesh("blob", PrimitiveShape.Cylinder, "#1a1a26", V(0, 0.012f, 0), V(0.9f, 0.01f, 0.9f), alpha: 0.32f));
+        root.Add(Mesh("blob", PrimitiveShape.Cylinder, "#1a1a26", V(0, 0.02f, 0), V(0.9f, 0.01f, 0.9f), alpha: 0.32f));
         return root;
     }
 
@@ -162,10 +162,12 @@ public static class Effects
     {
         var root = new ModelNode("exclamation01");
         root.Component(new JsonObject { ["type"] = "ClipPlayer", ["clips"] = new JsonArray("Anim/fx/mark_bob"), ["defaultClip"] = "mark_bob" });
+        // round in every direction: it turns with its hunter, so it must read from any side
         var mark = root.Add(new ModelNode("mark", V(0, 1.45f, 0)));
-        mark.Add(Sphere("badge", "#ffe04a", V(0, 0.12f, -0.03f), V(0.34f, 0.48f, 0.06f)));
-        mark.Add(Box("bar", "#e8242a", V(0, 0.2f, 0), V(0.09f, 0.24f, 0.09f)));
-        mark.Add(Sphere("dot", "#e8242a", V(0, 0.0f, 0), U(0.1f)));
+        mark.Add(Cone("bar", "#ff3a2a", V(0, 0.22f, 0), V(0.18f, 0.32f, 0.18f), V(180, 0, 0)));
+        mark.Add(Sphere("cap", "#ff3a2a", V(0, 0.38f, 0), V(0.18f, 0.08f, 0.18f)));
+        mark.Add(Sphere("dot", "#ff3a2a", V(0, 0.0f, 0), U(0.13f)));
+        mark.Add(Mesh("halo", PrimitiveShape.Sphere, "#ffe04a", V(0, 0.18f, 0), V(0.42f, 0.62f, 0.42f), alpha: 0.35f));
         return root;
     }
 

@@ -29,14 +29,6 @@ public static class Kit
     public static ModelNode Capsule(string name, string color, Vector3 position, Vector3 scale, Vector3 rotation = default) =>
         Mesh(name, PrimitiveShape.Capsule, color, position, scale, rotation);
 
-    /// <summary>A flat disc facing +z (a cylinder turned onto its side): pupils, highlights, cheeks, coin faces.</summary>
-    public static ModelNode Disc(string name, string color, Vector3 position, float width, float height, float depth = 0.02f) =>
-        Mesh(name, PrimitiveShape.Cylinder, color, position, V(width, depth, height), V(90, 0, 0));
-
-    /// <summary>A flat disc lying on the ground, top at <paramref name="y"/> + half its thickness.</summary>
-    public static ModelNode Patch(string name, string color, float x, float z, float width, float depth, float y = 0.01f, float alpha = 1f) =>
-        Mesh(name, PrimitiveShape.Cylinder, color, V(x, y, z), V(width, 0.02f, depth), alpha: alpha);
-
     public static ModelNode Point(string name, Vector3 position) => new(name, position);
 
     /// <summary>Scales the colour's channels by <paramref name="k"/> (below 1 darker), clamped.</summary>

@@ -47,7 +47,7 @@ public static class Terrains
             float x = Next(random, -inner, inner), z = Next(random, -inner, inner);
             float w = Next(random, 3f, 7f), d = w * Next(random, 0.6f, 1f);
             string color = i % 3 == 0 ? Shade(p.Patch, shade) : Mix(p.Ground, p.Patch, 0.5f);
-            patches.Add(Patch($"patch{i + 1}", Shade(color, shade), x, z, w, d, 0.005f));
+            patches.Add(Mesh($"patch{i + 1}", PrimitiveShape.Cylinder, Shade(color, shade), V(x, 0.002f, z), V(w, 0.004f, d)));
         }
 
         var rim = root.Add(new ModelNode("rim"));
