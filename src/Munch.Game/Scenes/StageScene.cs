@@ -16,7 +16,7 @@ public static class StageScene
     public const string TerrainObjectName = "Terrain";
 
     /// <summary>Half-height of the overview the menu shows the arena in, until the camera rig follows a creature.</summary>
-    public const float OverviewSize = 20f;
+    public const float OverviewSize = 27f;
 
     public static void Build(int mapIndex)
     {
