@@ -265,7 +265,7 @@ public static class Creatures
         }
         c.Mark("Dummy_item01", head, V(0, r * 0.86f, -r * 0.08f));
         c.Mark("Dummy_item02", head, V(0, r * 0.2f, r * 0.95f));
-        c.Mark("weapon", head, V(r * 0.35f, -r * 0.45f, r * 0.9f));
+        c.Mark("weapon", head, V(r * 0.3f, -r * 0.5f, r * 1.05f));
         c.Mark("attack", head, V(0, -r * 0.3f, r * 1.0f + 0.22f));
     }
 
@@ -326,8 +326,9 @@ public static class Creatures
         // beach: hermit crab and starfish; gull in shades and a wide croc
         yield return ("beach_crab", Bug("beach_crab", new Look("#ff7b54") { Belly = "#ff9a76", Dark = "#d4553a", Eye = 0.15f, HeadSize = 0.26f, BodySize = V(0.62f, 0.32f, 0.5f), Height = 0.8f }, true, (c, head) =>
         {
-            c.Body.Add(Sphere("shellpack", "#f6d7b0", V(0, 0.48f, -0.14f), V(0.46f, 0.46f, 0.46f)));
-            c.Body.Add(Cone("shelltip", "#e7b98a", V(0, 0.74f, -0.2f), V(0.22f, 0.22f, 0.22f), V(-25, 0, 0)));
+            // its shell is the shell pack it is given to wear on its back
+            head.Add(Cone("eyestalk_l", "#d4553a", V(-0.05f, 0.1f, 0.02f), V(0.04f, 0.1f, 0.04f)));
+            head.Add(Cone("eyestalk_r", "#d4553a", V(0.05f, 0.1f, 0.02f), V(0.04f, 0.1f, 0.04f)));
         }));
         yield return ("beach_starfish", Blob("beach_starfish", new Look("#ff9cb8") { Eye = 0.16f, BodySize = V(0.5f, 0.42f, 0.5f), Height = 0.6f, Snout = Snout.None }, (c, head) =>
         {

@@ -303,11 +303,13 @@ public static class Props
             Sphere("knob1", "#fff6dc", V(-0.04f, 0, 0.28f), U(0.1f)),
             Sphere("knob2", "#fff6dc", V(0.04f, 0, 0.28f), U(0.1f)),
             Sphere("knob3", "#fff6dc", V(0, 0, -0.08f), U(0.08f))));
+        // held crosswise in the mouth: the shaft runs out to the side, the hook curls up at its end
         var cane = Part("candycane",
-            Cylinder("hook", "#ffffff", V(0, 0.18f, 0.06f), V(0.05f, 0.16f, 0.05f), V(60, 0, 0)));
+            Cylinder("hook1", "#e8344a", V(0.36f, 0.06f, 0), V(0.06f, 0.14f, 0.06f), V(0, 0, -35)),
+            Cylinder("hook2", "#ffffff", V(0.36f, 0.16f, 0), V(0.06f, 0.1f, 0.06f), V(0, 0, 40)));
         for (int i = 0; i < 4; i++)
         {
-            cane.Add(Cylinder($"stripe{i + 1}", i % 2 == 0 ? "#e8344a" : "#ffffff", V(0, -0.06f + i * 0.07f, 0), V(0.05f, 0.07f, 0.05f)));
+            cane.Add(Cylinder($"stripe{i + 1}", i % 2 == 0 ? "#e8344a" : "#ffffff", V(i * 0.08f, 0, 0), V(0.06f, 0.08f, 0.06f), V(0, 0, 90)));
         }
         yield return ("candycane", cane);
         yield return ("flamehorns", Part("flamehorns",
