@@ -50,6 +50,17 @@ public static class Terrains
             patches.Add(Mesh($"patch{i + 1}", PrimitiveShape.Cylinder, Shade(color, shade), V(x, 0.002f, z), V(w, 0.004f, d)));
         }
 
+        // small tufts across the field, no colliders: they give the flat ground some texture at the game's zoom
+        var tufts = root.Add(new ModelNode("tufts"));
+        string tuft = Shade(p.Edge, shade * 0.95f), tip = p.PropAccent;
+        for (int i = 0; i < 30 + 5 * wave; i++)
+        {
+            float x = Next(random, -inner, inner), z = Next(random, -inner, inner), h = Next(random, 0.4f, 0.7f);
+            var node = tufts.Add(new ModelNode($"tuft{i + 1}", V(x, 0, z)) { Rotation = V(0, Next(random, 0, 360), 0) });
+            node.Add(Cone("blade1", tuft, V(-0.1f, h / 2, 0), V(0.2f, h, 0.2f), V(0, 0, 12)));
+            node.Add(Cone("blade2", i % 4 == 0 ? tip : tuft, V(0.1f, h * 0.4f, 0.05f), V(0.16f, h * 0.8f, 0.16f), V(0, 0, -15)));
+        }
+
         var rim = root.Add(new ModelNode("rim"));
         rim.Add(Box("edge_n", Shade(p.Edge, shade), V(0, 0.15f, half - 0.75f), V(half * 2, 0.3f, 1.5f)));
         rim.Add(Box("edge_s", Shade(p.Edge, shade), V(0, 0.15f, -half + 0.75f), V(half * 2, 0.3f, 1.5f)));
@@ -64,7 +75,7 @@ public static class Terrains
         var props = root.Add(new ModelNode("props"));
         float band = half == Half ? PropBand : half - 3.5f;
         int index = 0;
-        float step = 9f - wave;
+        float step = 10f - wave;
         for (float s = -half + 2f; s <= half - 2f; s += step)
         {
             foreach (var (x, z) in new[] { (s, half - 2f), (s, -half + 2f), (half - 2f, s), (-half + 2f, s) })
