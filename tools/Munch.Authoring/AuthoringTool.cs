@@ -2,14 +2,15 @@ namespace Munch.Authoring;
 
 /// <summary>
 /// The authoring commands. <c>tables</c> builds every table file from the sheets and sources; <c>check</c>
-/// lists the data's dangling references. Exit codes: 0 done, 1 a fault in the data, 2 a wrong command line.
+/// lists the data's dangling references; <c>models</c> writes the models, clips, effects and icons. Exit codes: 0 done, 1 a fault in the data, 2 a wrong command line.
 /// </summary>
 public static class AuthoringTool
 {
     public const string Usage =
-        "usage: Munch.Authoring <tables|check> [--root DIR] [--out DIR] [--allow-missing-resources]\n" +
+        "usage: Munch.Authoring <tables|check|models> [--root DIR] [--out DIR] [--allow-missing-resources]\n" +
         "  tables   build assets/Resources/Table/*.bytes from assets/Sheets/*.csv and assets/Sources/*.json\n" +
         "  check    list dangling references; exit 1 if any (missing resource paths too, unless allowed)\n" +
+        "  models   write the generated models, clips, effects and icons under assets/Resources\n" +
         "  --root DIR                 the repository root (default: the folder above that holds Munch.sln)\n" +
         "  --out DIR                  the asset folder to write into (default: ROOT/assets)\n" +
         "  --allow-missing-resources  check: report resource paths without a file, but do not fail on them";
@@ -39,7 +40,7 @@ public static class AuthoringTool
                 case "-h" or "--help":
                     output.WriteLine(Usage);
                     return 0;
-                case "tables" or "check" when command is null:
+                case "tables" or "check" or "models" when command is null:
                     command = args[i];
                     break;
                 default:
@@ -58,6 +59,10 @@ public static class AuthoringTool
         {
             error.WriteLine("no repository root: run inside the repository or pass --root DIR");
             return 2;
+        }
+        if (command == "models")
+        {
+            return Models.ContentGenerator.Run(root, output);
         }
         try
         {
