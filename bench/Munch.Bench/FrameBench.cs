@@ -112,7 +112,7 @@ public static class FrameBench
                 list.Add(((int)shape, r.Transform.LocalToWorldMatrix, new Vector3(color.R, color.G, color.B)));
             }
         }
-        var camera = RaylibBackend.MainCamera(runtime)!;
+        var camera = Camera.Main!;
         var view = CameraMatrices.View(camera.Transform.Position, camera.Transform.Rotation);
         var projection = CameraMatrices.For(camera, backend.ScreenWidth / (float)backend.ScreenHeight);
         string stats = $"{backend.Scene.LastDrawCalls} draw calls, {backend.Scene.LastTriangles} triangles";

@@ -120,7 +120,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         // Draw
         BeginDrawing();
-        var camera = MainCamera(runtime);
+        var camera = Camera.Main;
         ClearBackground(UIRenderer.ToRaylib(camera?.ClearColor ?? new Color(0.1f, 0.1f, 0.12f), 1f));
         if (camera is not null)
         {
@@ -134,25 +134,6 @@ public sealed class RaylibBackend : IBackend, IDisposable
             _screenshotPath = null;
         }
         EndDrawing();
-    }
-
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled one: <see cref="Camera.Main"/> without an enumerator.</summary>
-    public static Camera? MainCamera(Runtime runtime)
-    {
-        Camera? first = null;
-        var components = runtime.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Camera cam && cam.IsActiveAndEnabled)
-            {
-                if (cam.SceneObject.CompareTag(Camera.MainCameraTag))
-                {
-                    return cam;
-                }
-                first ??= cam;
-            }
-        }
-        return first;
     }
 
     /// <summary>Why an X display cannot be reached, or null when it seems reachable (or the system is not Linux).</summary>

@@ -60,7 +60,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Runtime runtime, Camera camera, int width, int height)
     {
         Collect(runtime, camera);
-        SetLighting(runtime, camera);
+        SetLighting(camera);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -226,23 +226,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
     }
 
-    /// <summary>The first enabled light: <see cref="Light.Main"/> without an enumerator.</summary>
-    public static Light? MainLight(Runtime runtime)
+    private void SetLighting(Camera camera)
     {
-        var components = runtime.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Light light && light.IsActiveAndEnabled)
-            {
-                return light;
-            }
-        }
-        return null;
-    }
-
-    private void SetLighting(Runtime runtime, Camera camera)
-    {
-        var light = MainLight(runtime);
+        var light = Light.Main;
         Vector3 towardLight = s_defaultTowardLight, lightColor = new(1f, 0.95f, 0.85f), ambient = new(0.42f, 0.46f, 0.56f);
         float rim = 0.25f;
         if (light is not null)
