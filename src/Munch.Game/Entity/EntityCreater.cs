@@ -27,19 +27,8 @@ public class EntityCreater
         {
             return null;
         }
-        var obj = ResUtil.Create(record.strPath, _parent);
-        if (obj is null)
-        {
-            return null;
-        }
-        EntityMgr.SetLayerMask(obj, record.entityType);
-        var entity = obj.AddComponent<UserEntity>();
-        if (!entity.Create(record, _data, _pos, _rot))
-        {
-            EngineObject.Destroy(obj);
-            return null;
-        }
-        return entity;
+        return Spawn<UserEntity, UserRecord, UserData?>(record.strPath, _parent, record.entityType, record, _data, _pos, _rot,
+            static (entity, r, d, pos, rot) => entity.Create(r, d, pos, rot));
     }
 
     /// <summary>
@@ -70,14 +59,26 @@ public class EntityCreater
         {
             return null;
         }
-        var obj = ResUtil.Create(_substitute ? GetMonsterPath(record) : record.strPath, _parent);
+        return Spawn<MonsterEntity, MonsterRecord, MonsterData>(_substitute ? GetMonsterPath(record) : record.strPath, _parent, record.entityType, record, _mobData, _pos, _rot,
+            static (entity, r, d, pos, rot) => entity.Create(r, d, pos, rot));
+    }
+
+    /// <summary>
+    /// The model at the path under the parent, on its kind's layer, with the entity component created from
+    /// its record; null (and the model destroyed) when the model is missing or the creation fails.
+    /// </summary>
+    internal static TEntity? Spawn<TEntity, TRecord, TData>(string _path, Transform _parent, eENTITY_TYPE _type,
+        TRecord _record, TData _data, Vector3 _pos, Quaternion _rot, Func<TEntity, TRecord, TData, Vector3, Quaternion, bool> _create)
+        where TEntity : EntityBase, new()
+    {
+        var obj = ResUtil.Create(_path, _parent);
         if (obj is null)
         {
             return null;
         }
-        EntityMgr.SetLayerMask(obj, record.entityType);
-        var entity = obj.AddComponent<MonsterEntity>();
-        if (!entity.Create(record, _mobData, _pos, _rot))
+        EntityMgr.SetLayerMask(obj, _type);
+        var entity = obj.AddComponent<TEntity>();
+        if (!_create(entity, _record, _data, _pos, _rot))
         {
             EngineObject.Destroy(obj);
             return null;

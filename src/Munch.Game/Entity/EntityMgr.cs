@@ -4,6 +4,7 @@ using Munch.Game.Core;
 using Munch.Game.Entity.Data;
 using Munch.Game.Tables;
 using Munch.Game.Tables.Enums;
+using Munch.Game.Tables.Records;
 
 namespace Munch.Game.Entity;
 
@@ -69,19 +70,8 @@ public class EntityMgr : XcSingleton<EntityMgr>
         {
             return null;
         }
-        var obj = ResUtil.Create(record.strPath, m_EntityParent!.Transform);
-        if (obj is null)
-        {
-            return null;
-        }
-        SetLayerMask(obj, record.entityType);
-        var entity = obj.AddComponent<ObjectEntity>();
-        if (!entity.Create(record, _data, _pos, _rot))
-        {
-            EngineObject.Destroy(obj);
-            return null;
-        }
-        return entity;
+        return EntityCreater.Spawn<ObjectEntity, ObjectRecord, ObjectData>(record.strPath, m_EntityParent!.Transform, record.entityType, record, _data, _pos, _rot,
+            static (entity, r, d, pos, rot) => entity.Create(r, d, pos, rot));
     }
 
     public UserEntity? AddUserEntity(UserData _data, Vector3 _pos, Quaternion _rot)
