@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Munch.Engine.Raylib;
 
@@ -48,5 +49,32 @@ public static class CameraMatrices
         return camera.Orthographic
             ? Orthographic(camera.OrthographicSize, aspect, near, far)
             : Perspective(camera.FieldOfView, aspect, near, far);
+    }
+
+    /// <summary>
+    /// Flushes what was batched, then draws in the camera's world space with depth testing until
+    /// <see cref="End3D"/>: vertices go in in engine world coordinates.
+    /// </summary>
+    public static void Begin3D(Camera camera, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(For(camera, width / (float)Math.Max(1, height)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(View(camera.Transform.Position, camera.Transform.Rotation));
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Flushes the 3D batch and restores the screen-space matrices of the interface pass.</summary>
+    public static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
     }
 }

@@ -42,15 +42,8 @@ public sealed class ParticleDrawer : IDisposable
             return;
         }
 
-        // the same camera set-up as the scene's meshes: vertices go in in engine world space
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(CameraMatrices.For(camera, width / (float)Math.Max(1, height)));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(CameraMatrices.View(camera.Transform.Position, camera.Transform.Rotation));
-        Rlgl.EnableDepthTest();
+        // the same camera set-up as the scene's meshes
+        CameraMatrices.Begin3D(camera, width, height);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.Alpha);
@@ -76,11 +69,7 @@ public sealed class ParticleDrawer : IDisposable
         EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        CameraMatrices.End3D();
         LastParticles = drawn;
     }
 

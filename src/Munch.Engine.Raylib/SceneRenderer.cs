@@ -62,14 +62,7 @@ public sealed class SceneRenderer : IDisposable
         Collect(runtime, camera);
         SetLighting(camera);
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(CameraMatrices.For(camera, width / (float)Math.Max(1, height)));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(CameraMatrices.View(camera.Transform.Position, camera.Transform.Rotation));
-        Rlgl.EnableDepthTest();
+        CameraMatrices.Begin3D(camera, width, height);
 
         int calls = 0, instances = 0, triangles = 0;
         for (int bucket = 0; bucket < _opaque.Length; bucket++)
@@ -102,12 +95,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        CameraMatrices.End3D();
         LastDrawCalls = calls;
         LastInstances = instances;
         LastTriangles = triangles;
