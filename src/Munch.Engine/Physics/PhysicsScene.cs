@@ -18,8 +18,6 @@ internal sealed class PhysicsScene
 
     public List<Collider> Bodies { get; } = [];
 
-    public List<Collider> Scratch { get; } = [];
-
     public static PhysicsScene Of(Runtime runtime) => s_scenes.GetOrCreateValue(runtime);
 
     /// <summary>

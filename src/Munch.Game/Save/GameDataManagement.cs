@@ -53,9 +53,6 @@ public class GameDataManagement : InfoManagement
     /// <summary>The clock, in ticks of 100 ns, of the last refill check that added hearts.</summary>
     public long getHeartTime => m_heartTime;
 
-    /// <summary>The saved key of boss slot <paramref name="_slot"/> (0 to 6).</summary>
-    public static string BossKey(int _slot) => s_bossKeys[_slot];
-
     /// <summary>Defaults: no money, no score, no bosses, no hearts. The play and eat counters keep their values.</summary>
     public override void Init()
     {

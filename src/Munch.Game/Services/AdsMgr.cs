@@ -33,14 +33,8 @@ public sealed class AdsMgr : Component
         }
     }
 
-    /// <summary>The network wrapper, or none.</summary>
-    public Ads? getAds => m_tessel;
-
     /// <summary>Takes the network wrapper on this object, when there is one.</summary>
     public override void Awake() => m_tessel = GetComponent<Ads>();
-
-    /// <summary>Uses this network wrapper from now on.</summary>
-    public void SetAds(Ads? _ads) => m_tessel = _ads;
 
     public void Init() => m_tessel?.Init();
 

@@ -13,7 +13,10 @@ public class ExpData
     private const int MaxLevel = 3;
 
     private int m_exp;
+    // carried with the data's shape; nothing reads it
+#pragma warning disable CS0414
     private readonly int m_maxexp = 1;
+#pragma warning restore CS0414
     private int m_level;
     private LevelRecord? m_record;
     private int m_tableMax = int.MinValue;
@@ -27,9 +30,6 @@ public class ExpData
     public int getExp => m_exp;
 
     public int getlevel => m_level;
-
-    /// <summary>Carried for the record's shape; nothing reads it.</summary>
-    public int getMaxExpField => m_maxexp;
 
     public int getMaxLevel => MaxLevel;
 

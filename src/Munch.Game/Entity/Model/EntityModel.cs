@@ -54,7 +54,7 @@ public class EntityModel
 
     public SceneObject? getShadow => m_shadow;
 
-    public SceneObject? getDust => m_dust;
+    internal SceneObject? getDust => m_dust;
 
     public SceneObject? getAttackMark => m_Attack;
 
@@ -90,9 +90,6 @@ public class EntityModel
         m_fAddSize = _size;
         ResetSize();
     }
-
-    /// <summary>Sets the base size field without rescaling; <see cref="ResetSize"/> applies it.</summary>
-    public void SetOrgSizeField(float _size) => m_fOrgSize = _size;
 
     public void ResetSize()
     {

@@ -47,11 +47,7 @@ public class EntityMover
 
     public Vector3[] getPathList => m_pathList;
 
-    public int getPathIdx => m_pathIdx;
-
     public float getTargetCircleTime => m_fTargetCircleTime;
-
-    public float getTargetCircleRadius => m_fTargetCircleRadius;
 
     public void SetBaseRotate(Quaternion _rot) => m_baseRotate = _rot;
 
