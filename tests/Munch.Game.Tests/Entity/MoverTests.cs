@@ -253,6 +253,37 @@ public sealed class MoverTests : IDisposable
         Assert.True(user.getMover.getPos.X > 1f);
     }
 
+    [Fact]
+    public void A_curve_mover_rebuilds_its_arc_in_place_and_walks_it_leg_by_leg()
+    {
+        Runtime.Step(0.1f);
+        var mover = new TargetCurveMover();
+        mover.SetOrgMoveSpeed(100f);
+        var path = mover.getPath;
+        mover.SetTarget(new Vector3(-3f, 1f, 2f));
+        var target = new Vector3(4f, 0f, 0f);
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        mover.SetTarget(target);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - start);
+        Assert.Same(path, mover.getPath);
+        Assert.Equal(target, path[^1]);
+        Assert.True(path[4].Y > 0.5f, "the arc does not rise");
+        Assert.Equal(path[0], mover.getTarget);
+
+        mover.Start();
+        for (int leg = 1; leg <= TargetCurveMover.PathPointCount; leg++)
+        {
+            Assert.False(mover.isStop);
+            mover.Update();
+            Assert.Equal(path[leg - 1], mover.getPos);
+            Assert.Equal(leg, mover.getPathIndex);
+        }
+        Assert.True(mover.isStop);
+        mover.Update();
+        Assert.Equal(target, mover.getPos);
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X) % 360f, MathF.Round(v.Y) % 360f, MathF.Round(v.Z) % 360f);
 
     private void FrameHook(System.Action action)

@@ -130,7 +130,9 @@ public class EntityMover
     public void SetHitMove(Vector3 _target)
     {
         var p = getPos;
-        m_pathList = TargetCurveMover.BuildArc(p, new Vector3(_target.X, 0f, _target.Z), 10f);
+        // a fresh array per request: the previous path may be the caller's, from SetPathMove
+        m_pathList = new Vector3[TargetCurveMover.PathPointCount];
+        TargetCurveMover.BuildArc(p, new Vector3(_target.X, 0f, _target.Z), 10f, m_pathList);
         m_pathIdx = 0;
         m_Mover.SetTarget(m_pathList[0]);
         m_Mover.SetPos(p);

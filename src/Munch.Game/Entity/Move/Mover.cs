@@ -102,4 +102,27 @@ public class Mover
             m_isStop = true;
         }
     }
+
+    /// <summary>
+    /// One step toward the current path point in all three axes; on reaching it, heads for the next point
+    /// (the rest of the frame's step is not carried over), or stays stopped after the last.
+    /// </summary>
+    protected void StepAlongPath(ReadOnlySpan<Vector3> _path, ref int _index)
+    {
+        if (m_isStop)
+        {
+            return;
+        }
+        StepToward(true);
+        if (!m_isStop)
+        {
+            return;
+        }
+        _index++;
+        if (_index < _path.Length)
+        {
+            m_target = _path[_index];
+            m_isStop = false;
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Munch.Game.Entity.Move;
 
@@ -22,22 +23,5 @@ public class TargetNavPathMover : Mover
         }
     }
 
-    public override void Update()
-    {
-        if (m_isStop)
-        {
-            return;
-        }
-        StepToward(true);
-        if (!m_isStop)
-        {
-            return;
-        }
-        m_iPathIndex++;
-        if (m_iPathIndex < m_path.Count)
-        {
-            m_target = m_path[m_iPathIndex];
-            m_isStop = false;
-        }
-    }
+    public override void Update() => StepAlongPath(CollectionsMarshal.AsSpan(m_path), ref m_iPathIndex);
 }
