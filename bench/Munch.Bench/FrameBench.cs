@@ -36,21 +36,32 @@ public static class FrameBench
         {
             switch (args[i])
             {
-                case "--parts" when i + 1 < args.Length:
-                    parts = int.Parse(args[++i], CultureInfo.InvariantCulture);
-                    break;
-                case "--frames" when i + 1 < args.Length:
-                    frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
-                    break;
-                case "--rounds" when i + 1 < args.Length:
-                    rounds = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                case "--parts":
+                case "--frames":
+                case "--rounds":
+                    string option = args[i];
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    {
+                        return UsageError($"{option} needs a whole number of at least 1");
+                    }
+                    if (option == "--parts")
+                    {
+                        parts = n;
+                    }
+                    else if (option == "--frames")
+                    {
+                        frames = n;
+                    }
+                    else
+                    {
+                        rounds = n;
+                    }
                     break;
                 case "--no-msaa":
                     msaa = false;
                     break;
                 default:
-                    Console.Error.WriteLine($"Munch.Bench: unknown option '{args[i]}'");
-                    return 2;
+                    return UsageError($"unknown option '{args[i]}'");
             }
         }
 
@@ -96,6 +107,13 @@ public static class FrameBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"showcase / engine empty {showcase / empty:0.00}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine empty / bare empty {empty / bareEmpty:0.00}"));
         return 0;
+    }
+
+    /// <summary>The fault and the usage line on standard error; exit code 2.</summary>
+    private static int UsageError(string message)
+    {
+        Console.Error.WriteLine($"Munch.Bench: {message}; {Usage.AsSpan(0, Usage.IndexOf('\n')).Trim()}");
+        return 2;
     }
 
     private static (BarePartsProgram Bare, int Meshes, string Stats) Snapshot(RaylibBackend backend, int parts)
