@@ -18,7 +18,7 @@ public sealed class DesktopPlatform : Munch.Engine.IPlatform
 
     /// <summary>
     /// Hands an allowed (https) address to the system's opener as a single argument, never through a
-    /// shell command line, so that an address cannot run anything.
+    /// shell command line or as the program to start, so that an address cannot run anything.
     /// </summary>
     public bool OpenUrl(string url)
     {
@@ -26,16 +26,30 @@ public sealed class DesktopPlatform : Munch.Engine.IPlatform
         {
             return false;
         }
-        string address = new Uri(url).AbsoluteUri;
         try
         {
-            using var process = Process.Start(new ProcessStartInfo(address) { UseShellExecute = true });
-            return true;
+            using var process = Process.Start(OpenerFor(new Uri(url).AbsoluteUri));
+            return process is not null;
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// How the system opens an address: xdg-open on Linux and open on macOS, with the address as their one
+    /// argument; only Windows resolves it through the shell, where an https address opens the browser.
+    /// </summary>
+    public static ProcessStartInfo OpenerFor(string address)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return new ProcessStartInfo(address) { UseShellExecute = true };
+        }
+        var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        info.ArgumentList.Add(address);
+        return info;
     }
 
     public void Quit() => QuitRequested = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 
@@ -42,6 +43,25 @@ public sealed class DesktopPlatformTests
         var open = s_type.Value.GetMethod("OpenUrl")!;
 
         Assert.Equal(false, open.Invoke(platform, [url]));
+    }
+
+    [Theory]
+    [InlineData("https://example.com/")]
+    [InlineData("https://example.com/a b\";rm -rf ~;'$(id)'")]
+    [InlineData("https://example.com/ --new-window file:///etc/passwd")]
+    public void An_address_is_the_one_argument_of_the_opener_never_the_program(string address)
+    {
+        var info = (ProcessStartInfo)s_type.Value.GetMethod("OpenerFor")!.Invoke(null, [address])!;
+
+        if (OperatingSystem.IsWindows())
+        {
+            Assert.True(info.UseShellExecute);
+            return;
+        }
+        Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", info.FileName);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal([address], info.ArgumentList);
+        Assert.Empty(info.Arguments);
     }
 
     [Fact]
