@@ -12,10 +12,10 @@ namespace Munch.Game.Entity;
 /// <summary>Makes creatures and monsters from their records: the scene object from the record's model, the component, its creation.</summary>
 public class EntityCreater
 {
-    public const string GachaAndroidPath = "Prefab/pc_gacha/gacha_android";
-    public const string GachaApplePath = "Prefab/pc_gacha/gacha_apple";
-    public const int GachaAndroidCharacter = 13;
-    public const int GachaAppleCharacter = 12;
+    public const string GachaPathOfCharacter13 = "Prefab/pc_gacha/gacha_android";
+    public const string GachaPathOfCharacter12 = "Prefab/pc_gacha/gacha_apple";
+    public const int GachaCharacter13 = 13;
+    public const int GachaCharacter12 = 12;
 
     public virtual MonsterEntity? CreateMonsterEntity(MonsterData _mobData, Vector3 _pos, Quaternion _rot, Transform? _parent) =>
         CreateMonster(_mobData, _pos, _rot, _parent, true);
@@ -40,13 +40,13 @@ public class EntityCreater
         if (_record.score <= 1 && _record.mob_cat == eMOB_CAT.normal)
         {
             int? character = GameLogicMgr.Instance.getPlayer?.getUserRecord?.index;
-            if (character == GachaAndroidCharacter)
+            if (character == GachaCharacter13)
             {
-                return GachaAndroidPath;
+                return GachaPathOfCharacter13;
             }
-            if (character == GachaAppleCharacter)
+            if (character == GachaCharacter12)
             {
-                return GachaApplePath;
+                return GachaPathOfCharacter12;
             }
         }
         return _record.strPath;
