@@ -73,15 +73,12 @@ public sealed class ShippedDataTests : IDisposable
         Same("SpawnTable", mgr.spawnTable!.WriteDataDelegate);
     }
 
-    /// <summary>
-    /// Model, effect, icon and sound files land with the entity models, so missing resource paths are reported
-    /// but tolerated here; every reference between records must hold.
-    /// </summary>
+    /// <summary>Every reference between records holds and every resource the data names has its file.</summary>
     [Fact]
-    public void Check_finds_nothing_dangling_in_the_shipped_data_except_resource_files_still_to_come()
+    public void Check_finds_nothing_dangling_and_no_missing_resource_in_the_shipped_data()
     {
-        var run = ToolRun.Of("check", "--root", GameHarness.RepositoryRoot, "--allow-missing-resources");
-        Assert.True(run.ExitCode == 0, string.Join('\n', run.Output.Where(l => l.StartsWith("dangling", StringComparison.Ordinal))));
-        Assert.Contains(run.Output, line => line.StartsWith("check: 0 dangling references", StringComparison.Ordinal));
+        var run = ToolRun.Of("check", "--root", GameHarness.RepositoryRoot);
+        Assert.True(run.ExitCode == 0, string.Join('\n', run.Output));
+        Assert.Contains("check: 0 dangling references, 0 missing resources", run.Output);
     }
 }

@@ -122,12 +122,11 @@ public sealed class EffectContentTests
     }
 
     [Fact]
-    public void The_content_check_finds_no_missing_model_clip_effect_or_icon()
+    public void The_content_check_finds_no_missing_resource()
     {
         var data = Munch.Authoring.GameData.Build(GameHarness.RepositoryRoot);
         var check = Munch.Authoring.DataCheck.Run(data, GameHarness.ResourceRoot);
-        // sounds come from the synthesiser, which writes them under sound/
-        var missing = check.MissingResources.Keys.Where(p => !p.StartsWith("sound/", StringComparison.OrdinalIgnoreCase)).ToArray();
+        var missing = check.MissingResources.Keys.ToArray();
         Assert.True(missing.Length == 0, "missing: " + string.Join(", ", missing));
         Assert.Empty(check.References);
     }
