@@ -303,12 +303,7 @@ public sealed class ClipPlayerTests : IDisposable
         _player.CrossFade("busy", 1000f);
         Step(2);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-        {
-            _player.Update();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Of(200, _player.Update);
 
         Assert.Equal(0, allocated);
         Assert.True(_player.IsPlaying("slide_loop") && _player.IsPlaying("busy"));

@@ -189,16 +189,17 @@ public sealed class FrameOrderTests : IDisposable
         EngineObject.Destroy(doomed[56]);
         _f.Step();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _f.Backend.HasFocus = false;
-        _f.Step(5);
-        _f.Backend.HasFocus = true;
-        for (int i = 0; i < 56; i += 2)
+        Assert.Equal(0, Allocations.Of(() =>
         {
-            EngineObject.Destroy(doomed[i]); // a root with a child, every frame
-            _f.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            _f.Backend.HasFocus = false;
+            _f.Step(5);
+            _f.Backend.HasFocus = true;
+            for (int i = 0; i < 56; i += 2)
+            {
+                EngineObject.Destroy(doomed[i]); // a root with a child, every frame
+                _f.Step();
+            }
+        }));
         Assert.Empty(_f.Runtime.Objects);
     }
 

@@ -373,14 +373,12 @@ public sealed class ParticleEmitterTests : IDisposable
         }, owner);
         _f.Step(2, 1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = Allocations.Of(200, i =>
         {
             owner.Transform.Position = new Vector3(i * 0.01f, 0, 0);
             e.Update();
             e.LateUpdate();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(0, allocated);
         Assert.InRange(e.ParticleCount, 10, 500);

@@ -265,8 +265,6 @@ public sealed class CharacterControllerTests : IDisposable
         var cc = Creature(new Vector3(1.5f, 0, 1.5f));
         cc.Move(new Vector3(0.1f, Fall, 0.05f));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Walk(cc, new Vector3(0.1f, 0, 0.05f), 200);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => Walk(cc, new Vector3(0.1f, 0, 0.05f), 200)));
     }
 }

@@ -182,14 +182,12 @@ public sealed class RaycastTests : IDisposable
         Engine.Physics.RaycastAll(ray, 100f, Layers.AllMask, hits);
         Engine.Physics.OverlapSphere(new Vector3(10, 1, 10), 5f, Layers.AllMask, found);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.Of(100, () =>
         {
             Engine.Physics.Raycast(ray, 100f, Layers.AllMask, out _);
             Engine.Physics.RaycastAll(ray, 100f, Layers.AllMask, hits);
             Engine.Physics.OverlapSphere(new Vector3(10, 1, 10), 5f, Layers.AllMask, found);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
         Assert.Equal(10, hits.Count);
     }
 }

@@ -151,9 +151,7 @@ public sealed class TriggerTests : IDisposable
         _f.Step(2);
         int perFrame = counter.Count / 2;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Engine.Physics.ReportTriggerStays(_f.Runtime);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => Engine.Physics.ReportTriggerStays(_f.Runtime)));
         Assert.Equal(25, perFrame); // the boxes at -4 to 4 on both axes
     }
 

@@ -45,11 +45,6 @@ public class PerFrameAllocationTests
 
         Frame(0);
         Frame(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
-        {
-            Frame(i);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(1000, Frame));
     }
 }

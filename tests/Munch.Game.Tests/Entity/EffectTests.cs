@@ -5,6 +5,7 @@ using Munch.Game.Entity;
 using Munch.Game.Entity.Effect;
 using Munch.Game.Stage;
 using Munch.Game.Tables.Enums;
+using Munch.Game.Tests.Harness;
 
 namespace Munch.Game.Tests.Entity;
 
@@ -179,19 +180,11 @@ public sealed class EffectTests : IDisposable
         var loop = Effects.PlayEffect(Vector3.Zero, Quaternion.Identity, "Prefab/test/loop", 1f, 2)!;
         var attached = Effects.PlayAttachEffect(user, "Prefab/test/loop", 1f, 2, eDUMMY.Bip001)!;
         _world.Harness.StepSeconds(0.5f);
-        long measured = -1;
-        var hook = Munch.Game.Tests.Harness.FrameHook.Add(() =>
+        long measured = Allocations.InFrame(_world.Harness.Runtime, GameHarness.FrameTime, 50, () =>
         {
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 50; i++)
-            {
-                loop.UpdateLogic();
-                attached.UpdateLogic();
-            }
-            measured = GC.GetAllocatedBytesForCurrentThread() - start;
+            loop.UpdateLogic();
+            attached.UpdateLogic();
         });
-        _world.Harness.Step();
-        EngineObject.Destroy(hook.SceneObject);
 
         Assert.Equal(0, measured);
     }

@@ -4,6 +4,7 @@ using Munch.Game.Behaviour;
 using Munch.Game.Entity;
 using Munch.Game.Entity.Data;
 using Munch.Game.Stage;
+using Munch.Game.Tests.Harness;
 
 namespace Munch.Game.Tests.Entity;
 
@@ -213,8 +214,7 @@ public sealed class EntityMgrTests : IDisposable
         {
             sum += id;
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int round = 0; round < 100; round++)
+        Assert.Equal(0, Allocations.Of(100, () =>
         {
             foreach (var (id, monster) in list)
             {
@@ -222,8 +222,7 @@ public sealed class EntityMgrTests : IDisposable
             }
             Mgr.IsMonsterEmpty();
             Mgr.IsHaveMonster_item();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
         Assert.NotEqual(0, sum);
     }
 }

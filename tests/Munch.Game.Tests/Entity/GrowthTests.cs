@@ -3,6 +3,7 @@ using Munch.Engine;
 using Munch.Game.Entity.Data;
 using Munch.Game.Entity.Info;
 using Munch.Game.Stage;
+using Munch.Game.Tests.Harness;
 
 namespace Munch.Game.Tests.Entity;
 
@@ -166,18 +167,7 @@ public sealed class GrowthTests : IDisposable
         EntityFixture.EnterPlay();
         user.SetSize(2f);
         _world.Harness.Step();
-        long measured = -1;
-        var hook = Munch.Game.Tests.Harness.FrameHook.Add(() =>
-        {
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 50; i++)
-            {
-                user.UpdateLogic();
-            }
-            measured = GC.GetAllocatedBytesForCurrentThread() - start;
-        });
-        _world.Harness.Step();
-        EngineObject.Destroy(hook.SceneObject);
+        long measured = Allocations.InFrame(_world.Harness.Runtime, GameHarness.FrameTime, 50, user.UpdateLogic);
 
         Assert.Equal(0, measured);
         Assert.True(user.getRemainTime < 30f);

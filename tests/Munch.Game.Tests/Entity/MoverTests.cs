@@ -5,6 +5,7 @@ using Munch.Game.Core;
 using Munch.Game.Entity;
 using Munch.Game.Entity.Move;
 using Munch.Game.Stage;
+using Munch.Game.Tests.Harness;
 
 namespace Munch.Game.Tests.Entity;
 
@@ -239,17 +240,7 @@ public sealed class MoverTests : IDisposable
         var user = Standing(5f);
         user.getMover!.SetMove(new Vector3(50f, 0f, 0f));
         Runtime.Step(0.1f);
-        long measured = -1;
-        FrameHook(() =>
-        {
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 50; i++)
-            {
-                user.UpdateLogic();
-            }
-            measured = GC.GetAllocatedBytesForCurrentThread() - start;
-        });
-        Assert.Equal(0, measured);
+        Assert.Equal(0, Allocations.InFrame(Runtime, 0.1f, 50, user.UpdateLogic));
         Assert.True(user.getMover.getPos.X > 1f);
     }
 
@@ -263,9 +254,7 @@ public sealed class MoverTests : IDisposable
         mover.SetTarget(new Vector3(-3f, 1f, 2f));
         var target = new Vector3(4f, 0f, 0f);
 
-        long start = GC.GetAllocatedBytesForCurrentThread();
-        mover.SetTarget(target);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - start);
+        Assert.Equal(0, Allocations.Of(() => mover.SetTarget(target)));
         Assert.Same(path, mover.getPath);
         Assert.Equal(target, path[^1]);
         Assert.True(path[4].Y > 0.5f, "the arc does not rise");

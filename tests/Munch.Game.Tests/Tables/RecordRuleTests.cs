@@ -173,12 +173,8 @@ public sealed class RecordRuleTests : IDisposable
         var mgr = TableMgr.Instance;
         mgr.Load("StringTable", [Row("index=5", "kor_text=ko", "jap_text=ja", "eng_text=en", "cha_text=zh")]);
         string text = mgr.stringTable!.GetText(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            text = mgr.stringTable.GetText(5);
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        var strings = mgr.stringTable;
+        Assert.Equal(0, Allocations.Of(100, () => text = strings.GetText(5)));
         Assert.Equal("zh", text);
     }
 

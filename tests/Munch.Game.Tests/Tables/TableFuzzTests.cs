@@ -3,6 +3,7 @@ using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Tables;
 using Munch.Game.Tables.Records;
+using Munch.Game.Tests.Harness;
 using static Munch.Game.Tests.Tables.TableTestKit;
 
 namespace Munch.Game.Tests.Tables;
@@ -128,19 +129,21 @@ public class TableFuzzTests
                 for (int i = 0; i < CasesPerReader; i++)
                 {
                     byte[] input = Mutate(reader.Valid, random);
-                    long before = GC.GetAllocatedBytesForCurrentThread();
-                    try
+                    int run = i;
+                    long allocated = Allocations.Of(() =>
                     {
-                        ReadStrict(input, reader.Make());
-                    }
-                    catch (Exception ex) when (IsDamagedFileFault(ex))
-                    {
-                    }
-                    catch (Exception ex)
-                    {
-                        Assert.Fail($"{reader.Name} reader, case {i}: {ex.GetType().Name} escaped on {Convert.ToHexString(input)}");
-                    }
-                    long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                        try
+                        {
+                            ReadStrict(input, reader.Make());
+                        }
+                        catch (Exception ex) when (IsDamagedFileFault(ex))
+                        {
+                        }
+                        catch (Exception ex)
+                        {
+                            Assert.Fail($"{reader.Name} reader, case {run}: {ex.GetType().Name} escaped on {Convert.ToHexString(input)}");
+                        }
+                    });
                     Assert.True(allocated < MaxBytesPerRead, $"{reader.Name} reader, case {i}: {allocated} bytes for a {input.Length}-byte file");
                     DolvaneUtil.ReadBytes(input, reader.Make());
                     reads++;

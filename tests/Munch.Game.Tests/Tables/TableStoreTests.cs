@@ -102,9 +102,7 @@ public sealed class TableStoreTests : IDisposable
             bw.Write(1);
         });
         var table = new MapTable();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Throws<InvalidDataException>(() => ReadStrict(bytes, table.ReadDataDelegate));
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
+        Assert.True(Allocations.Of(() => Assert.Throws<InvalidDataException>(() => ReadStrict(bytes, table.ReadDataDelegate))) < 1 << 20);
         Assert.True(DolvaneUtil.ReadResFile("nothing/here", table.ReadDataDelegate) is false);
         Assert.False(DolvaneUtil.ReadResFile("", table.ReadDataDelegate));
     }
