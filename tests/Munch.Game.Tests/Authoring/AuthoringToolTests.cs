@@ -24,7 +24,10 @@ public sealed class AuthoringToolTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.Errors);
         var first = TableFiles();
-        Assert.Equal(14, first.Count);
+        // a file for every sheet, and one each for the action and spawn sources
+        Assert.Equal(TableMgr.SheetNames.Count + 2, first.Count);
+        Assert.Contains(Path.GetFileName(TableMgr.ActionTableWritePath) + ".bytes", first.Keys);
+        Assert.Contains(Path.GetFileName(TableMgr.SpawnTableWritePath) + ".bytes", first.Keys);
         Assert.Empty(Directory.GetFiles(_repo.TableFolder, "*.tmp"));
 
         Assert.Equal(0, Tables().ExitCode);
