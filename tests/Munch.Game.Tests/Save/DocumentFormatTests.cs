@@ -31,18 +31,7 @@ public sealed class DocumentFormatTests : IDisposable
     [Fact]
     public void WalletKeysAreWrittenInTheirFixedOrderAsDecimalStrings()
     {
-        var wallet = new GameDataManagement();
-        wallet.SetPlayCount(3);
-        wallet.SetGold(1234567890123);
-        wallet.SetCash(7);
-        wallet.SetScore(55);
-        wallet.SetBaseScore(99);
-        wallet.play_total_count = 12;
-        wallet.eat_zumbel = 4;
-        wallet.eat_mushroom = 2;
-        wallet.eat_gold = 1;
-        wallet.AddBoss(101);
-        wallet.AddBoss(104);
+        var wallet = FilledWallet.Create();
         Assert.True(wallet.SaveFile());
 
         var (_, json, _) = DocumentBytes.Parse(_game.ReadSavedFile("game_Data_1.bytes")!);

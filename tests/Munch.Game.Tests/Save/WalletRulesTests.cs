@@ -9,33 +9,32 @@ public sealed class WalletRulesTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    public static TheoryData<string, Action<GameDataManagement, long>, Func<GameDataManagement, long>> Setters() => new()
-    {
-        { "gold", static (w, v) => w.SetGold(v), static w => w.getGold },
-        { "cash", static (w, v) => w.SetCash(v), static w => w.getCash },
-        { "score", static (w, v) => w.SetScore(v), static w => w.getScore },
-        { "best score", static (w, v) => w.SetBaseScore(v), static w => w.getBaseScore },
-        { "play count", static (w, v) => w.SetPlayCount((int)v), static w => w.getPlayCount },
-    };
+    private static readonly (string Field, Action<GameDataManagement, long> Set, Func<GameDataManagement, long> Get)[] s_fields =
+    [
+        ("gold", static (w, v) => w.SetGold(v), static w => w.getGold),
+        ("cash", static (w, v) => w.SetCash(v), static w => w.getCash),
+        ("score", static (w, v) => w.SetScore(v), static w => w.getScore),
+        ("best score", static (w, v) => w.SetBaseScore(v), static w => w.getBaseScore),
+        ("play count", static (w, v) => w.SetPlayCount((int)v), static w => w.getPlayCount),
+    ];
+
+    public static TheoryData<string> Fields() => new(s_fields.Select(f => f.Field));
 
     [Theory]
-    [MemberData(nameof(Setters))]
-    public void NegativeValuesAreStoredAsZeroWithoutTouchingOtherFields(string field, Action<GameDataManagement, long> set, Func<GameDataManagement, long> get)
+    [MemberData(nameof(Fields))]
+    public void NegativeValuesAreStoredAsZeroWithoutTouchingOtherFields(string field)
     {
-        var wallet = new GameDataManagement();
-        wallet.SetGold(11);
-        wallet.SetCash(12);
-        wallet.SetScore(13);
-        wallet.SetBaseScore(14);
-        wallet.SetPlayCount(15);
+        var (_, set, get) = s_fields.Single(f => f.Field == field);
+        var wallet = FilledWallet.Create();
         set(wallet, 3);
         Assert.True(get(wallet) == 3, field);
+        var others = s_fields.Where(f => f.Field != field).ToArray();
+        long[] before = [.. others.Select(f => f.Get(wallet))];
 
         set(wallet, -1);
 
         Assert.True(get(wallet) == 0, field);
-        long[] others = [wallet.getGold, wallet.getCash, wallet.getScore, wallet.getBaseScore, wallet.getPlayCount];
-        Assert.Equal(4, others.Count(v => v > 10));
+        Assert.Equal(before, others.Select(f => f.Get(wallet)));
     }
 
     [Theory]
@@ -83,44 +82,27 @@ public sealed class WalletRulesTests : IDisposable
     [Fact]
     public void EveryValueComesBackAfterSaveAndLoad()
     {
-        var wallet = new GameDataManagement();
-        wallet.SetGold(321);
-        wallet.SetCash(5);
-        wallet.SetScore(77);
-        wallet.SetBaseScore(900);
-        wallet.SetPlayCount(3);
-        wallet.play_total_count = 41;
-        wallet.eat_zumbel = 300;
-        wallet.eat_mushroom = 12;
-        wallet.eat_gold = 8;
-        wallet.AddBoss(4);
-        Assert.True(wallet.SaveFile());
+        Assert.True(FilledWallet.Create().SaveFile());
 
         var loaded = new GameDataManagement();
         loaded.LoadFile();
 
-        Assert.Equal((321L, 5L, 77L, 900L, 3), (loaded.getGold, loaded.getCash, loaded.getScore, loaded.getBaseScore, loaded.getPlayCount));
-        Assert.Equal((41, 300, 12, 8), (loaded.play_total_count, loaded.eat_zumbel, loaded.eat_mushroom, loaded.eat_gold));
-        Assert.Equal([4], loaded.bossList);
+        Assert.Equal((FilledWallet.Gold, FilledWallet.Cash, FilledWallet.Score, FilledWallet.BaseScore, FilledWallet.PlayCount),
+            (loaded.getGold, loaded.getCash, loaded.getScore, loaded.getBaseScore, loaded.getPlayCount));
+        Assert.Equal((FilledWallet.PlayTotalCount, FilledWallet.EatZumbel, FilledWallet.EatMushroom, FilledWallet.EatGold),
+            (loaded.play_total_count, loaded.eat_zumbel, loaded.eat_mushroom, loaded.eat_gold));
+        Assert.Equal(FilledWallet.Bosses, loaded.bossList);
     }
 
     [Fact]
     public void DefaultsClearMoneyScoresAndBossesButKeepTheCounters()
     {
-        var wallet = new GameDataManagement();
-        wallet.SetGold(10);
-        wallet.SetCash(10);
-        wallet.SetScore(10);
-        wallet.SetBaseScore(10);
-        wallet.SetPlayCount(2);
-        wallet.play_total_count = 6;
-        wallet.eat_gold = 3;
-        wallet.AddBoss(4);
+        var wallet = FilledWallet.Create();
 
         wallet.Init();
 
         Assert.Equal((0L, 0L, 0L, 0L), (wallet.getGold, wallet.getCash, wallet.getScore, wallet.getBaseScore));
         Assert.Empty(wallet.bossList);
-        Assert.Equal((2, 6, 3), (wallet.getPlayCount, wallet.play_total_count, wallet.eat_gold));
+        Assert.Equal((FilledWallet.PlayCount, FilledWallet.PlayTotalCount, FilledWallet.EatGold), (wallet.getPlayCount, wallet.play_total_count, wallet.eat_gold));
     }
 }
