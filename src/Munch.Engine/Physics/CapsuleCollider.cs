@@ -9,63 +9,26 @@ namespace Munch.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private Vector3 _center;
-    private float _radius = 0.5f;
-    private float _height = 2f;
-    private CapsuleDirection _direction = CapsuleDirection.Y;
+    public Vector3 Center { get; set { field = value; Invalidate(); } }
 
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Invalidate();
-        }
-    }
+    public float Radius { get; set { field = value; Invalidate(); } } = 0.5f;
 
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            Invalidate();
-        }
-    }
+    public float Height { get; set { field = value; Invalidate(); } } = 2f;
 
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = value;
-            Invalidate();
-        }
-    }
-
-    public CapsuleDirection Direction
-    {
-        get => _direction;
-        set
-        {
-            _direction = value;
-            Invalidate();
-        }
-    }
+    public CapsuleDirection Direction { get; set { field = value; Invalidate(); } } = CapsuleDirection.Y;
 
     internal override WorldShape BuildShape(in Matrix4x4 localToWorld)
     {
         WorldShape.Decompose(localToWorld, out var x, out var y, out var z, out var scale);
-        var (axis, along, across) = _direction switch
+        var (axis, along, across) = Direction switch
         {
             CapsuleDirection.X => (x, scale.X, MathF.Max(scale.Y, scale.Z)),
             CapsuleDirection.Z => (z, scale.Z, MathF.Max(scale.X, scale.Y)),
             _ => (y, scale.Y, MathF.Max(scale.X, scale.Z)),
         };
-        float r = NonNegative(_radius) * across;
-        float half = MathF.Max(0f, NonNegative(_height) * along * 0.5f - r);
-        var c = Vector3.Transform(_center, localToWorld);
+        float r = NonNegative(Radius) * across;
+        float half = MathF.Max(0f, NonNegative(Height) * along * 0.5f - r);
+        var c = Vector3.Transform(Center, localToWorld);
         return WorldShape.Capsule(c - axis * half, c + axis * half, r);
     }
 }

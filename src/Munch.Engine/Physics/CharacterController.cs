@@ -16,9 +16,6 @@ public sealed class CharacterController : Collider
     private const float PenetrationSlop = 1e-5f;
 
     private readonly List<Collider> _candidates = [];
-    private Vector3 _center;
-    private float _radius = 0.5f;
-    private float _height = 2f;
 
     // the world capsule of the move in progress
     private float _r;
@@ -27,36 +24,12 @@ public sealed class CharacterController : Collider
     private float _skin;
     private float _cosSlope;
 
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Invalidate();
-        }
-    }
+    public Vector3 Center { get; set { field = value; Invalidate(); } }
 
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            Invalidate();
-        }
-    }
+    public float Radius { get; set { field = value; Invalidate(); } } = 0.5f;
 
     /// <summary>End to end, caps included.</summary>
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = value;
-            Invalidate();
-        }
-    }
+    public float Height { get; set { field = value; Invalidate(); } } = 2f;
 
     /// <summary>Steepest walkable slope in degrees; steeper surfaces act as walls.</summary>
     public float SlopeLimit { get; set; } = 45f;
@@ -138,14 +111,14 @@ public sealed class CharacterController : Collider
     {
         WorldShape.Decompose(localToWorld, out _, out _, out _, out var scale);
         Measure(scale, out float r, out float half);
-        var c = Vector3.Transform(_center, localToWorld);
+        var c = Vector3.Transform(Center, localToWorld);
         return WorldShape.Capsule(c - Vector3.UnitY * half, c + Vector3.UnitY * half, r);
     }
 
     private void Measure(Vector3 scale, out float r, out float halfSegment)
     {
-        r = MathF.Max(NonNegative(_radius) * MathF.Max(scale.X, scale.Z), 1e-3f);
-        halfSegment = MathF.Max(0f, NonNegative(_height) * scale.Y * 0.5f - r);
+        r = MathF.Max(NonNegative(Radius) * MathF.Max(scale.X, scale.Z), 1e-3f);
+        halfSegment = MathF.Max(0f, NonNegative(Height) * scale.Y * 0.5f - r);
     }
 
     /// <summary>Sizes the world capsule and gathers the colliders its whole sweep may touch; returns the capsule's centre.</summary>
@@ -157,7 +130,7 @@ public sealed class CharacterController : Collider
         _step = NonNegative(StepOffset) * scale.Y;
         _skin = NonNegative(SkinWidth) * MathF.Max(scale.X, scale.Z);
         _cosSlope = MathF.Cos(Math.Clamp(float.IsFinite(SlopeLimit) ? SlopeLimit : 45f, 0f, 89f) * MathF.PI / 180f);
-        var center = Vector3.Transform(_center, m);
+        var center = Vector3.Transform(Center, m);
 
         // push-outs and step-ups can leave the straight sweep by about a radius plus a step
         float margin = _r * 2f + _step + _skin;
