@@ -182,6 +182,20 @@ public sealed class GrowthTests : IDisposable
         Assert.True(value.isFull);
         value.SetValue(-2);
         Assert.Equal(0, value.getValue);
+        // crossed bounds: above the maximum gives the maximum, below the minimum the minimum
+        value.SetMinValue(5);
+        value.SetMaxValue(2);
+        value.SetValue(3);
+        Assert.Equal(2, value.getValue);
+        value.SetValue(1);
+        Assert.Equal(5, value.getValue);
+        var crossed = new InfoValue_float();
+        crossed.SetMinValue(5f);
+        crossed.SetMaxValue(2f);
+        crossed.SetValue(3f);
+        Assert.Equal(2f, crossed.getValue);
+        crossed.SetValue(1f);
+        Assert.Equal(5f, crossed.getValue);
 
         var real = new InfoValue_float();
         real.SetValue(0f);

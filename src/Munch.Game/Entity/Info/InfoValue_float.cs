@@ -20,21 +20,7 @@ public class InfoValue_float
 
     public bool isFull => m_iValue == m_iMaxValue;
 
-    public void SetValue(float _value)
-    {
-        if (_value > m_iMaxValue)
-        {
-            m_iValue = m_iMaxValue;
-        }
-        else if (_value < m_iMinValue)
-        {
-            m_iValue = m_iMinValue;
-        }
-        else
-        {
-            m_iValue = _value;
-        }
-    }
+    public void SetValue(float _value) => m_iValue = InfoClamp.Clamp(_value, m_iMinValue, m_iMaxValue);
 
     public void SetMaxValue(float _value) => m_iMaxValue = _value;
 

@@ -15,21 +15,7 @@ public class InfoValue_int
 
     public bool isFull => m_iValue == m_iMaxValue;
 
-    public void SetValue(int _value)
-    {
-        if (_value > m_iMaxValue)
-        {
-            m_iValue = m_iMaxValue;
-        }
-        else if (_value < m_iMinValue)
-        {
-            m_iValue = m_iMinValue;
-        }
-        else
-        {
-            m_iValue = _value;
-        }
-    }
+    public void SetValue(int _value) => m_iValue = InfoClamp.Clamp(_value, m_iMinValue, m_iMaxValue);
 
     public void SetMaxValue(int _value) => m_iMaxValue = _value;
 
