@@ -64,11 +64,11 @@ public static class AuthoringTool
         }
         if (command == "models")
         {
-            return Models.ContentGenerator.Run(root, output);
+            return GeneratedFiles.Run(command, root, Models.ContentGenerator.Outputs(), output);
         }
         if (command == "sounds")
         {
-            return Sounds.SoundGenerator.Run(root, output);
+            return GeneratedFiles.Run(command, root, Sounds.SoundGenerator.Outputs(), output);
         }
         try
         {

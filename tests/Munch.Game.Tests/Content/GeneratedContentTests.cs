@@ -1,6 +1,6 @@
 using Munch.Authoring.Models;
 using Munch.Engine;
-using Munch.Game.Tests.Harness;
+using Munch.Game.Tests.Authoring;
 
 namespace Munch.Game.Tests.Content;
 
@@ -14,32 +14,7 @@ public sealed class GeneratedContentTests
     [Fact]
     public void The_committed_content_is_byte_for_byte_what_the_generator_writes_and_nothing_else_lies_in_its_folders()
     {
-        var first = ContentGenerator.Outputs().ToDictionary(o => o.Path, o => o.Bytes, StringComparer.Ordinal);
-        var second = ContentGenerator.Outputs().ToDictionary(o => o.Path, o => o.Bytes, StringComparer.Ordinal);
-        var faults = new List<string>();
-        foreach (var (path, bytes) in first)
-        {
-            if (!second[path].AsSpan().SequenceEqual(bytes))
-            {
-                faults.Add($"{path}: two runs of the generator differ");
-            }
-            string file = Path.Combine(GameHarness.ResourceRoot, path);
-            if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
-            {
-                faults.Add($"{path}: differs from what the generator writes");
-            }
-        }
-        foreach (string folder in s_generatedFolders)
-        {
-            foreach (string file in Directory.EnumerateFiles(Path.Combine(GameHarness.ResourceRoot, folder), "*", SearchOption.AllDirectories))
-            {
-                string path = Path.GetRelativePath(GameHarness.ResourceRoot, file).Replace('\\', '/');
-                if (!first.ContainsKey(path))
-                {
-                    faults.Add($"{path}: not written by the generator (left over?)");
-                }
-            }
-        }
+        var faults = GeneratedOutputs.Faults(ContentGenerator.Outputs, s_generatedFolders);
         Assert.True(faults.Count == 0, string.Join('\n', faults) + "\nregenerate with the authoring tool's models command");
     }
 

@@ -71,29 +71,7 @@ public sealed class SoundContentTests
     [Fact]
     public void The_committed_sounds_are_byte_for_byte_what_the_generator_writes_in_one_folder_and_nothing_else()
     {
-        var first = SoundGenerator.Outputs().ToDictionary(o => o.Path, o => o.Bytes, StringComparer.Ordinal);
-        var second = SoundGenerator.Outputs().ToDictionary(o => o.Path, o => o.Bytes, StringComparer.Ordinal);
-        var faults = new List<string>();
-        foreach (var (path, bytes) in first)
-        {
-            if (!second[path].AsSpan().SequenceEqual(bytes))
-            {
-                faults.Add($"{path}: two runs of the generator differ");
-            }
-            string file = Path.Combine(GameHarness.ResourceRoot, path);
-            if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
-            {
-                faults.Add($"{path}: differs from what the generator writes");
-            }
-        }
-        foreach (string file in Directory.EnumerateFiles(SoundFolder, "*", SearchOption.AllDirectories))
-        {
-            string path = Path.GetRelativePath(GameHarness.ResourceRoot, file).Replace('\\', '/');
-            if (!first.ContainsKey(path))
-            {
-                faults.Add($"{path}: not written by the generator (left over?)");
-            }
-        }
+        var faults = GeneratedOutputs.Faults(SoundGenerator.Outputs, [SoundGenerator.Folder]);
         // the store ignores case, so a second "Sound" folder would make the same names ambiguous
         var soundFolders = Directory.GetDirectories(GameHarness.ResourceRoot)
             .Where(d => string.Equals(Path.GetFileName(d), SoundGenerator.Folder, StringComparison.OrdinalIgnoreCase));

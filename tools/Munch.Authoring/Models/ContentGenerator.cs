@@ -62,32 +62,4 @@ public static class ContentGenerator
             yield return icon;
         }
     }
-
-    /// <summary>Writes the files that changed; returns how many were written and how many there are.</summary>
-    public static (int Written, int Total) Write(string resourceRoot, TextWriter? log = null)
-    {
-        int written = 0, total = 0;
-        foreach (var (path, bytes) in Outputs())
-        {
-            total++;
-            string file = Path.Combine(resourceRoot, path.Replace('/', Path.DirectorySeparatorChar));
-            if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
-            {
-                continue;
-            }
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, bytes);
-            written++;
-            log?.WriteLine($"wrote {path}");
-        }
-        return (written, total);
-    }
-
-    /// <summary>The authoring tool's "models" command: regenerates the content under ROOT/assets/Resources.</summary>
-    public static int Run(string root, TextWriter output)
-    {
-        var (written, total) = Write(Path.Combine(root, "assets", "Resources"), output);
-        output.WriteLine($"models: {written} of {total} files written");
-        return 0;
-    }
 }

@@ -34,33 +34,4 @@ public static class SoundGenerator
             yield return (path + ".wav", WavFile.Write16(track.ToPcm(), 1, track.SampleRate));
         }
     }
-
-    /// <summary>Writes the files that changed, each atomically; returns how many were written and how many there are.</summary>
-    public static (int Written, int Total) Write(string resourceRoot, TextWriter? log = null)
-    {
-        int written = 0, total = 0;
-        foreach (var (path, bytes) in Outputs())
-        {
-            total++;
-            string file = Path.Combine(resourceRoot, path.Replace('/', Path.DirectorySeparatorChar));
-            if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
-            {
-                continue;
-            }
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            AtomicFile.WriteAllBytes(file, bytes);
-            written++;
-            log?.WriteLine($"wrote {path} ({bytes.Length} bytes)");
-        }
-        return (written, total);
-    }
-
-    /// <summary>The authoring tool's "sounds" command: regenerates the sounds under ROOT/assets/Resources.</summary>
-    public static int Run(string root, TextWriter output)
-    {
-        ArgumentNullException.ThrowIfNull(output);
-        var (written, total) = Write(Path.Combine(root, "assets", "Resources"), output);
-        output.WriteLine($"sounds: {written} of {total} files written");
-        return 0;
-    }
 }
