@@ -27,27 +27,7 @@ public sealed class GlobalEtcTable
     /// Builds the table from sheet rows: "type" ("Int32", "Single" or their type codes; Int32 when the column is
     /// absent) picks the kind, "index" and "data" are required; a row of any other type is skipped.
     /// </summary>
-    public GlobalEtcTable(IEnumerable<Row> _data)
-    {
-        ArgumentNullException.ThrowIfNull(_data);
-        int rowNumber = 0;
-        foreach (var row in _data)
-        {
-            rowNumber++;
-            if (row is null)
-            {
-                continue;
-            }
-            try
-            {
-                ImportRow(row);
-            }
-            catch (TableImportException ex)
-            {
-                throw ex.WithRow(rowNumber);
-            }
-        }
-    }
+    public GlobalEtcTable(IEnumerable<Row> _data) => TableRows.Import(_data, ImportRow);
 
     public SortedDictionary<int, GlobalEtcRecord<int>> getIntList => m_intList;
 

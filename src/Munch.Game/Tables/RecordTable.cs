@@ -74,29 +74,7 @@ public abstract class RecordTable<TRecord>
     }
 
     /// <summary>One record per row, the first one of a key kept; a required column's fault names its row.</summary>
-    protected void Import(IEnumerable<Row> rows)
-    {
-        ArgumentNullException.ThrowIfNull(rows);
-        int rowNumber = 0;
-        foreach (var row in rows)
-        {
-            rowNumber++;
-            if (row is null)
-            {
-                continue;
-            }
-            TRecord record;
-            try
-            {
-                record = FromRow(row);
-            }
-            catch (TableImportException ex)
-            {
-                throw ex.WithRow(rowNumber);
-            }
-            AddRecordIfAbsent(record);
-        }
-    }
+    protected void Import(IEnumerable<Row> rows) => TableRows.Import(rows, row => AddRecordIfAbsent(FromRow(row)));
 
     protected bool AddRecordIfAbsent(TRecord? record) => record is not null && m_recordList.TryAdd(GetKey(record), record);
 

@@ -19,29 +19,7 @@ public sealed class SkillTable
     }
 
     /// <summary>Builds the table from sheet rows; a required column's fault names its row.</summary>
-    public SkillTable(IEnumerable<Row> _data)
-    {
-        ArgumentNullException.ThrowIfNull(_data);
-        int rowNumber = 0;
-        foreach (var row in _data)
-        {
-            rowNumber++;
-            if (row is null)
-            {
-                continue;
-            }
-            SkillRecord record;
-            try
-            {
-                record = new SkillRecord(row);
-            }
-            catch (TableImportException ex)
-            {
-                throw ex.WithRow(rowNumber);
-            }
-            AddRecord(record);
-        }
-    }
+    public SkillTable(IEnumerable<Row> _data) => TableRows.Import(_data, row => AddRecord(new SkillRecord(row)));
 
     /// <summary>Skill index to a map of level to record, both ascending.</summary>
     public SortedDictionary<int, SortedDictionary<int, SkillRecord>> getRecordList => m_recordList;
