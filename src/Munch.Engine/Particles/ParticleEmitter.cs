@@ -392,45 +392,47 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    private static float EvaluateSize(CurveKey[]? keys, float t)
+    internal static float EvaluateSize(CurveKey[]? keys, float t)
     {
         if (keys is null || keys.Length == 0)
         {
             return 1f;
         }
-        if (t <= keys[0].Time)
-        {
-            return keys[0].Value;
-        }
-        for (int k = 1; k < keys.Length; k++)
-        {
-            if (t < keys[k].Time)
-            {
-                var a = keys[k - 1];
-                var b = keys[k];
-                float span = b.Time - a.Time;
-                return span > 0f ? a.Value + (b.Value - a.Value) * ((t - a.Time) / span) : b.Value;
-            }
-        }
-        return keys[^1].Value;
+        FindSegment(keys, t, out int from, out int to, out float f);
+        float a = keys[from].Value, b = keys[to].Value;
+        return from == to ? b : a + (b - a) * f;
     }
 
-    private static Color EvaluateColor(ColorKey[] keys, float t)
+    internal static Color EvaluateColor(ColorKey[] keys, float t)
     {
+        FindSegment(keys, t, out int from, out int to, out float f);
+        return from == to ? keys[to].Color : Color.Lerp(keys[from].Color, keys[to].Color, f);
+    }
+
+    /// <summary>
+    /// The keys around <paramref name="t"/> and how far it is from the first toward the second; one key
+    /// (<paramref name="from"/> = <paramref name="to"/>) before the first, past the last, or where two keys share a time.
+    /// </summary>
+    private static void FindSegment<TKey>(TKey[] keys, float t, out int from, out int to, out float fraction)
+        where TKey : struct, ILifeKey
+    {
+        fraction = 0f;
         if (t <= keys[0].Time)
         {
-            return keys[0].Color;
+            from = to = 0;
+            return;
         }
         for (int k = 1; k < keys.Length; k++)
         {
             if (t < keys[k].Time)
             {
-                var a = keys[k - 1];
-                var b = keys[k];
-                float span = b.Time - a.Time;
-                return span > 0f ? Color.Lerp(a.Color, b.Color, (t - a.Time) / span) : b.Color;
+                float span = keys[k].Time - keys[k - 1].Time;
+                from = span > 0f ? k - 1 : k;
+                to = k;
+                fraction = span > 0f ? (t - keys[k - 1].Time) / span : 0f;
+                return;
             }
         }
-        return keys[^1].Color;
+        from = to = keys.Length - 1;
     }
 }

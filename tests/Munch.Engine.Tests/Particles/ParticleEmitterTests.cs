@@ -184,6 +184,22 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.Equal(0.5f, e.Colors[0].G, 4);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)] // before the first key
+    [InlineData(0.35f, 1.5f)] // half way through the first span
+    [InlineData(0.5f, 5f)] // two keys at one time: the later one holds from there
+    [InlineData(0.65f, 4f)]
+    [InlineData(0.9f, 3f)] // past the last key
+    public void Size_and_colour_over_life_follow_their_keys(float t, float expected)
+    {
+        CurveKey[] sizes = [new(0.2f, 1f), new(0.5f, 2f), new(0.5f, 5f), new(0.8f, 3f)];
+        ColorKey[] colors = [.. Array.ConvertAll(sizes, k => new ColorKey(k.Time, new Color(k.Value / 10f, 0f, 0f, 1f)))];
+
+        Assert.Equal(expected, ParticleEmitter.EvaluateSize(sizes, t), 5);
+        Assert.Equal(expected / 10f, ParticleEmitter.EvaluateColor(colors, t).R, 5);
+        Assert.Equal(1f, ParticleEmitter.EvaluateSize(null, t));
+    }
+
     [Fact]
     public void Local_particles_follow_the_emitter_and_world_ones_stay_behind()
     {
