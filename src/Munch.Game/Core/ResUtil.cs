@@ -32,26 +32,26 @@ public static class ResUtil
         LoadPrefab(strPath) is { } template ? SceneObject.Instantiate(template) : null;
 
     /// <summary>A new scene object from the template, attached under <paramref name="parent"/> with zero offset; null without a parent or template.</summary>
-    public static SceneObject? Create(string? strPath, Transform? parent)
-    {
-        if (parent is null || !parent.SceneObject.Exists())
-        {
-            return null;
-        }
-        var obj = Instantiate(strPath, parent);
-        SetAttach(obj?.Transform, parent);
-        return obj;
-    }
+    public static SceneObject? Create(string? strPath, Transform? parent) => CreateUnder(strPath, parent, keepRotation: false);
 
     /// <summary>As <see cref="Create(string, Transform)"/> for interface templates: the rotation they were made with is kept.</summary>
-    public static SceneObject? CreateUI(string? strPath, Transform? parent)
+    public static SceneObject? CreateUI(string? strPath, Transform? parent) => CreateUnder(strPath, parent, keepRotation: true);
+
+    private static SceneObject? CreateUnder(string? strPath, Transform? parent, bool keepRotation)
     {
         if (parent is null || !parent.SceneObject.Exists())
         {
             return null;
         }
         var obj = Instantiate(strPath, parent);
-        SetAttach_UI(obj?.Transform, parent);
+        if (keepRotation)
+        {
+            SetAttach_UI(obj?.Transform, parent);
+        }
+        else
+        {
+            SetAttach(obj?.Transform, parent);
+        }
         return obj;
     }
 
