@@ -180,7 +180,7 @@ public sealed class EffectTests : IDisposable
         var loop = Effects.PlayEffect(Vector3.Zero, Quaternion.Identity, "Prefab/test/loop", 1f, 2)!;
         var attached = Effects.PlayAttachEffect(user, "Prefab/test/loop", 1f, 2, eDUMMY.Bip001)!;
         _world.Harness.StepSeconds(0.5f);
-        long measured = Allocations.InFrame(_world.Harness.Runtime, GameHarness.FrameTime, 50, () =>
+        long measured = FrameAllocations.InFrame(_world.Harness.Runtime, GameHarness.FrameTime, 50, () =>
         {
             loop.UpdateLogic();
             attached.UpdateLogic();

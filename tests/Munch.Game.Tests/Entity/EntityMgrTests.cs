@@ -4,7 +4,6 @@ using Munch.Game.Behaviour;
 using Munch.Game.Entity;
 using Munch.Game.Entity.Data;
 using Munch.Game.Stage;
-using Munch.Game.Tests.Harness;
 
 namespace Munch.Game.Tests.Entity;
 

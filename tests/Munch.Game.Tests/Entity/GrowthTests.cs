@@ -167,7 +167,7 @@ public sealed class GrowthTests : IDisposable
         EntityFixture.EnterPlay();
         user.SetSize(2f);
         _world.Harness.Step();
-        long measured = Allocations.InFrame(_world.Harness.Runtime, GameHarness.FrameTime, 50, user.UpdateLogic);
+        long measured = FrameAllocations.InFrame(_world.Harness.Runtime, GameHarness.FrameTime, 50, user.UpdateLogic);
 
         Assert.Equal(0, measured);
         Assert.True(user.getRemainTime < 30f);

@@ -240,7 +240,7 @@ public sealed class MoverTests : IDisposable
         var user = Standing(5f);
         user.getMover!.SetMove(new Vector3(50f, 0f, 0f));
         Runtime.Step(0.1f);
-        Assert.Equal(0, Allocations.InFrame(Runtime, 0.1f, 50, user.UpdateLogic));
+        Assert.Equal(0, FrameAllocations.InFrame(Runtime, 0.1f, 50, user.UpdateLogic));
         Assert.True(user.getMover.getPos.X > 1f);
     }
 

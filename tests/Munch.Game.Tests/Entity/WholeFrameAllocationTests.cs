@@ -2,7 +2,6 @@ using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Entity;
 using Munch.Game.Entity.Effect;
-using Munch.Game.Tests.Harness;
 
 namespace Munch.Game.Tests.Entity;
 

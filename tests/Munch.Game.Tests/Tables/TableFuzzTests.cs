@@ -3,7 +3,6 @@ using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Tables;
 using Munch.Game.Tables.Records;
-using Munch.Game.Tests.Harness;
 using static Munch.Game.Tests.Tables.TableTestKit;
 
 namespace Munch.Game.Tests.Tables;

@@ -1,8 +1,7 @@
-using Munch.Engine;
-
-namespace Munch.Game.Tests.Harness;
+namespace Munch.Testing;
 
 /// <summary>Bytes allocated on the test's thread while code runs: how the tests hold a path to no allocation.</summary>
+/// <remarks>Compiled into each test project.</remarks>
 internal static class Allocations
 {
     /// <summary>The bytes allocated by one run of <paramref name="action"/>.</summary>
@@ -20,19 +19,5 @@ internal static class Allocations
             step(i);
         }
         return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    /// <summary>
-    /// The bytes allocated by <paramref name="times"/> runs of <paramref name="action"/> inside one frame of
-    /// <paramref name="deltaTime"/> seconds, at a component's Update, where game code sees the frame's time.
-    /// -1 when the frame never reached the measurement.
-    /// </summary>
-    public static long InFrame(Runtime runtime, float deltaTime, int times, Action action)
-    {
-        long measured = -1;
-        var hook = FrameHook.Add(() => measured = Of(times, action));
-        runtime.Step(deltaTime);
-        EngineObject.Destroy(hook.SceneObject);
-        return measured;
     }
 }
