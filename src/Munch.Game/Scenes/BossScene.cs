@@ -15,6 +15,6 @@ public static class BossScene
         GameInfoMgr.Instance.LoadData();
         SceneBasics.AddCamera();
         SceneBasics.AddLight();
-        new SceneObject(RoomObjectName);
+        _ = new SceneObject(RoomObjectName);
     }
 }
