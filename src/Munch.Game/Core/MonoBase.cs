@@ -25,6 +25,6 @@ public abstract class MonoBase : Component
 
     public virtual void LateUpdateLogic() { }
 
-    /// <summary>Editor-only drawing in the original tooling; nothing calls it here.</summary>
+    /// <summary>A hook for debug shapes; the engine draws none, so nothing calls it.</summary>
     public virtual void DrawGizmosLogic() { }
 }

@@ -178,7 +178,7 @@ public abstract class EntityBase : Component, IActionAnimationTarget
     /// <summary>Requests a state: the switch happens at the machine's next update; an unregistered state is ignored.</summary>
     public virtual void SetState(eENTITY_FSM _fsm, MsgBase? _msg = null) => m_fsmMgr?.SetState(_fsm, _msg);
 
-    /// <summary>Editor-only drawing in the original tooling; the engine has no gizmos, so it draws nothing.</summary>
+    /// <summary>Hands the debug-shape hook to the mover.</summary>
     public virtual void DrawGizmos() => m_Mover?.OnDrawGizmos();
 
     /// <summary>Buffs and the hate list of a turn-based mode; nothing in the game calls it.</summary>

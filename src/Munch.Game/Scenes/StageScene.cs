@@ -7,15 +7,14 @@ namespace Munch.Game.Scenes;
 
 /// <summary>
 /// A stage scene "Stage_{n}": the system component, which shows what the system state asks for, the stage
-/// logic's driver, a camera and a light, and the map's first terrain under the terrain keeper. Spawners and
-/// screens join it as they are built.
+/// logic's driver, a camera and a light, and the map's first terrain under the terrain keeper.
 /// </summary>
 public static class StageScene
 {
     public const string SystemObjectName = "GameSystem";
     public const string TerrainObjectName = "Terrain";
 
-    /// <summary>Half-height of the overview the menu shows the arena in, until the camera rig follows a creature.</summary>
+    /// <summary>Half-height of the overview the menu shows the arena in.</summary>
     public const float OverviewSize = 27f;
 
     public static void Build(int mapIndex)

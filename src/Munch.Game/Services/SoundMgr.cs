@@ -4,8 +4,8 @@ using Munch.Game.Core;
 namespace Munch.Game.Services;
 
 /// <summary>
-/// Music, button and effect sounds. So far: the "EffectSound" object that holds the pooled effect sounds,
-/// and <see cref="Clear"/>, which the system flow calls at each change of screen; playing comes with sound.
+/// Music, button and effect sounds: the "EffectSound" object that holds the pooled effect sounds, and
+/// <see cref="Clear"/>, which the system flow calls at each change of screen.
 /// </summary>
 public class SoundMgr : XcSingleton<SoundMgr>
 {

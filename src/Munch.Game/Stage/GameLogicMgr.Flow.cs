@@ -75,8 +75,7 @@ public partial class GameLogicMgr
     }
 
     /// <summary>
-    /// Starts a stage: the per-stage values start afresh and the machine is asked for ready. Creating the
-    /// creature, the carried objects, the camera and the joystick come with the stage's terrain and screens.
+    /// Starts a stage: the per-stage values start afresh and the machine is asked for ready.
     /// </summary>
     public void Begin()
     {

@@ -6,9 +6,8 @@ using Munch.Game.Entity.Effect;
 namespace Munch.Game.Stage;
 
 /// <summary>
-/// The values of the stage being played and the stage state machine. So far: the player's creature,
-/// the pause and the level-down warning values that the entities write; the states and the rest of
-/// the stage values come with the stage logic.
+/// The values of the stage being played and the stage state machine: the player's creature, the pause
+/// and the level-down warning values that the entities write.
 /// </summary>
 public partial class GameLogicMgr : XcSingleton<GameLogicMgr>
 {

@@ -5,8 +5,8 @@ using Munch.Game.Core;
 namespace Munch.Game.Stage;
 
 /// <summary>
-/// The stage scene's terrain keeper. So far it holds the scene's terrain and the play-area rectangle that
-/// keeps monsters and objects inside the arena once it is switched on; the rest of its duties come with the stage.
+/// The stage scene's terrain keeper: the scene's terrain and the play-area rectangle that keeps monsters
+/// and objects inside the arena once it is switched on.
 /// </summary>
 public class TerrainMgr : MonoSingletonBase<TerrainMgr>
 {

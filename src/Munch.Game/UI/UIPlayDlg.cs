@@ -2,7 +2,7 @@ using Munch.Game.Core;
 
 namespace Munch.Game.UI;
 
-/// <summary>The play screen over a running stage; the stage logic waits for it. Its widgets come with the interface.</summary>
+/// <summary>The play screen over a running stage; the stage logic waits for it to exist.</summary>
 public class UIPlayDlg : MonoSingletonBase<UIPlayDlg>
 {
     public bool isOpenDlg => SceneObject.ActiveSelf;

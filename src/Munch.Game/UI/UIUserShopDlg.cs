@@ -2,7 +2,7 @@ using Munch.Game.Core;
 
 namespace Munch.Game.UI;
 
-/// <summary>The character shop, shown over the loaded stage scene. Its carousel and buttons come with the interface.</summary>
+/// <summary>The character shop, shown over the loaded stage scene.</summary>
 public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
 {
     public bool isOpenDlg => SceneObject.ActiveSelf;

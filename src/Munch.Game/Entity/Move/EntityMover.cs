@@ -263,6 +263,6 @@ public class EntityMover
         m_entity.SetMsg(Msg_MoveStopResult.instance);
     }
 
-    /// <summary>Editor-only drawing in the original tooling; the engine has no gizmos, so it draws nothing.</summary>
+    /// <summary>A hook for debug shapes of the path; the engine draws none, so it does nothing.</summary>
     public virtual void OnDrawGizmos() { }
 }

@@ -4,7 +4,7 @@ using Row = System.Collections.Generic.IReadOnlyDictionary<string, string>;
 
 namespace Munch.Game.Tables.Records;
 
-/// <summary>A paid draw with weighted prizes; nothing in the game draws from it yet.</summary>
+/// <summary>A paid draw with weighted prizes.</summary>
 public sealed class GatchaRecord
 {
     /// <summary>Prize slots on a sheet row: "prize_cat{n}", "prize_num{n}", "prize_rate{n}" for n = 1 to this.</summary>

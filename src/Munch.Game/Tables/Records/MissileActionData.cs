@@ -1,6 +1,6 @@
 namespace Munch.Game.Tables.Records;
 
-/// <summary>A missile element: its flight speed and what plays where it lands. Nothing launches one yet.</summary>
+/// <summary>A missile element: its flight speed and what plays where it lands.</summary>
 public sealed class MissileActionData : ActionData
 {
     public float speed = 1f;
