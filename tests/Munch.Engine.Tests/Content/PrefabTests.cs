@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Munch.Engine.Tests.Content;
@@ -10,6 +11,7 @@ public sealed class PrefabTests : IDisposable
 
     public sealed class Tunable : Component
     {
+        [SuppressMessage("Design", "CA1051", Justification = "templates set public fields as well as properties; this one shows it")]
         public float Speed = 1f;
 
         public int Count { get; set; }
