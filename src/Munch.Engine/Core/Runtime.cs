@@ -71,7 +71,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Live components in the order they were added; the renderer walks this without allocating.</summary>
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>Failures reported by components and routines since the runtime started.</summary>
+    /// <summary>Faults reported through <see cref="ReportError"/> since the runtime started.</summary>
     public int ErrorCount { get; private set; }
 
     /// <summary>Runs the action at the start of the current runtime's next frame.</summary>
