@@ -38,11 +38,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return null;
     }
 
-    public int Play(AudioClip clip, bool loop, float volume)
+    public int Play(AudioClip clip, bool looping, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);
         Voice voice;
-        if (loop)
+        if (looping)
         {
             var stream = new MusicVoice(clip);
             if (!stream.Valid)
@@ -88,7 +88,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    public void Resume(int voice)
+    public void Unpause(int voice)
     {
         if (_voices.TryGetValue(voice, out var v) && v.Paused)
         {
@@ -104,7 +104,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    public void Stop(int voice)
+    public void Halt(int voice)
     {
         if (_voices.Remove(voice, out var v))
         {
@@ -148,7 +148,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         foreach (int id in _ended)
         {
-            Stop(id);
+            Halt(id);
         }
     }
 

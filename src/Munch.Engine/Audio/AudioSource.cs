@@ -57,15 +57,6 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Plays another clip once over whatever this source plays, without tracking it.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
-    {
-        if (clip is not null)
-        {
-            Device.Play(clip, false, Math.Clamp(_volume * volumeScale, 0f, 1f));
-        }
-    }
-
     public void Pause()
     {
         if (_voice != 0)
@@ -78,7 +69,7 @@ public sealed class AudioSource : Component
     {
         if (_voice != 0)
         {
-            Device.Resume(_voice);
+            Device.Unpause(_voice);
         }
     }
 
@@ -86,7 +77,7 @@ public sealed class AudioSource : Component
     {
         if (_voice != 0)
         {
-            Device.Stop(_voice);
+            Device.Halt(_voice);
             _voice = 0;
         }
     }

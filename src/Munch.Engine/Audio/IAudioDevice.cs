@@ -10,14 +10,15 @@ public interface IAudioDevice
     bool IsAudible { get; }
 
     /// <summary>Starts the clip from its beginning; returns the voice, or 0 when it cannot play.</summary>
-    int Play(AudioClip clip, bool loop, float volume);
+    int Play(AudioClip clip, bool looping, float volume);
 
     void Pause(int voice);
 
-    void Resume(int voice);
+    /// <summary>Carries on a paused voice from where it was paused.</summary>
+    void Unpause(int voice);
 
-    /// <summary>Ends the voice; unknown or ended voices are ignored.</summary>
-    void Stop(int voice);
+    /// <summary>Ends the voice for good; unknown or ended voices are ignored.</summary>
+    void Halt(int voice);
 
     void SetVolume(int voice, float volume);
 

@@ -30,13 +30,13 @@ public sealed class SilentAudioDevice : IAudioDevice
     /// <summary>Voices started and not yet known to be over.</summary>
     public int VoiceCount => _voices.Count;
 
-    public int Play(AudioClip clip, bool loop, float volume)
+    public int Play(AudioClip clip, bool looping, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);
         double now = _clock();
         ForgetEnded(now);
         int id = ++_nextVoice;
-        _voices[id] = new Voice { Start = now, Loop = loop, Length = clip.Length };
+        _voices[id] = new Voice { Start = now, Loop = looping, Length = clip.Length };
         return id;
     }
 
@@ -49,7 +49,7 @@ public sealed class SilentAudioDevice : IAudioDevice
         }
     }
 
-    public void Resume(int voice)
+    public void Unpause(int voice)
     {
         if (_voices.TryGetValue(voice, out var v) && v.Paused)
         {
@@ -59,7 +59,7 @@ public sealed class SilentAudioDevice : IAudioDevice
         }
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Halt(int voice) => _voices.Remove(voice);
 
     public void SetVolume(int voice, float volume)
     {

@@ -5,7 +5,10 @@ using System.Text.Json.Nodes;
 
 namespace Munch.Engine;
 
-/// <summary>Turns prefab templates into scene objects. Faults in a template are reported and skipped, never thrown.</summary>
+/// <summary>
+/// Turns prefab templates into scene objects. Faults in a template are skipped, never thrown, and reported
+/// once per template.
+/// </summary>
 internal static class PrefabBuilder
 {
     private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberInfo>> s_members = new();
@@ -28,7 +31,7 @@ internal static class PrefabBuilder
         int layer = node.Layer is null ? inheritedLayer : Layers.NameToLayer(node.Layer);
         if (layer < 0)
         {
-            runtime.Log($"prefab '{template.Path}': node '{node.Name}' names unknown layer '{node.Layer}'");
+            Report(template, runtime, $"node '{node.Name}' names unknown layer '{node.Layer}'");
             layer = inheritedLayer;
         }
         obj.Layer = layer;
@@ -80,7 +83,7 @@ internal static class PrefabBuilder
         var type = typeName is null ? null : ComponentTypes.Find(typeName);
         if (type is null)
         {
-            runtime.Log($"prefab '{template.Path}': node '{node.Name}' has unknown component '{typeName}'");
+            Report(template, runtime, $"node '{node.Name}' has unknown component '{typeName}'");
             return null;
         }
         var component = SceneObject.CreateComponent(type);
@@ -93,7 +96,7 @@ internal static class PrefabBuilder
             }
             if (!members.TryGetValue(key, out var member))
             {
-                runtime.Log($"prefab '{template.Path}': {typeName} has no member '{key}'");
+                Report(template, runtime, $"node '{node.Name}': {typeName} has no member '{key}'");
                 continue;
             }
             try
@@ -111,10 +114,18 @@ internal static class PrefabBuilder
             }
             catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
             {
-                runtime.Log($"prefab '{template.Path}': {typeName}.{key} unreadable: {ex.Message}");
+                Report(template, runtime, $"node '{node.Name}': {typeName}.{key} unreadable: {ex.Message}");
             }
         }
         return component;
+    }
+
+    private static void Report(PrefabTemplate template, Runtime runtime, string fault)
+    {
+        if (template.IsNewFault(fault))
+        {
+            runtime.Log($"prefab '{template.Path}': {fault}");
+        }
     }
 
     private static Dictionary<string, MemberInfo> MembersOf(Type type)

@@ -2,9 +2,14 @@ using System.Text.Json;
 
 namespace Munch.Engine;
 
-/// <summary>A loaded prefab: a JSON tree of nodes (see <see cref="PrefabNode"/>) that instantiates into scene objects.</summary>
+/// <summary>
+/// A loaded prefab: a JSON tree of nodes (see <see cref="PrefabNode"/>) that instantiates into scene objects.
+/// Its faults are reported the first time an instance meets them, not at every instantiation.
+/// </summary>
 public sealed class PrefabTemplate
 {
+    private readonly HashSet<string> _reportedFaults = new(StringComparer.Ordinal);
+
     public PrefabTemplate(string path, PrefabNode root)
     {
         Path = path;
@@ -24,4 +29,7 @@ public sealed class PrefabTemplate
     }
 
     public string ToJson() => JsonSerializer.Serialize(Root, EngineJson.Options);
+
+    /// <summary>True the first time the template meets this fault.</summary>
+    internal bool IsNewFault(string fault) => _reportedFaults.Add(fault);
 }

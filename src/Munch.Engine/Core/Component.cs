@@ -66,11 +66,7 @@ public abstract class Component : EngineObject
 
     /// <summary>
     /// Runs the routine at once up to its first yield; it then resumes once per frame, after the updates,
-    /// until it ends, fails or its owner is destroyed.
+    /// until it ends, fails, is stopped (<see cref="Routine.Stop"/>) or its owner is destroyed.
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => SceneObject.Runtime.StartRoutine(this, routine);
-
-    public void StopRoutine(Routine? routine) => routine?.Stop();
-
-    public void StopAllRoutines() => SceneObject.Runtime.StopRoutines(this);
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Munch.Engine;
 
 /// <summary>The named layers of the game. A layer mask has bit n set for layer n.</summary>
@@ -7,12 +9,11 @@ public static class Layers
     public const int Terrain = 1;
     public const int User = 2;
     public const int Monster = 3;
+    [SuppressMessage("Naming", "CA1720", Justification = "the game's layer and entity type OBJECT")]
     public const int Object = 4;
     public const int UI = 5;
 
     private static readonly string[] s_names = ["Default", "TERRAIN", "USER", "MONSTER", "OBJECT", "UI"];
-
-    public static int Count => s_names.Length;
 
     /// <summary>The layer's index, or -1 for an unknown name (case-sensitive, as layer names are).</summary>
     public static int NameToLayer(string? name)
@@ -26,9 +27,6 @@ public static class Layers
         }
         return -1;
     }
-
-    public static string LayerToName(int layer) =>
-        layer >= 0 && layer < s_names.Length ? s_names[layer] : "";
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] names)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
 
 namespace Munch.Engine;
 
@@ -16,17 +17,12 @@ public sealed class Runtime : IDisposable
 
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
-    private readonly List<Component> _pendingStart = [];
-    private readonly List<Component> _startNow = [];
+    private readonly LifecycleQueues _queues = new();
     private readonly List<Routine> _routines = [];
-    // Marked objects and components wait here; at the frame's end they swap with the second list, so that
-    // OnDestroy can mark more while the first batch is removed, without a copy.
-    private List<SceneObject> _destroyQueue = [];
-    private List<SceneObject> _destroying = [];
-    private List<Component> _componentDestroyQueue = [];
-    private List<Component> _componentsDestroying = [];
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly Action<string> _log;
+    // The runtime that was current on the constructing thread; current again once this one is disposed.
+    private readonly Runtime? _previous;
     private int _nextInstanceId;
     private bool _hadFocus = true;
     private bool _disposed;
@@ -36,6 +32,7 @@ public sealed class Runtime : IDisposable
         Options = options ?? new RuntimeOptions();
         _log = Options.Log ?? (message => Console.Error.WriteLine(message));
         Backend = backend;
+        _previous = t_current;
         t_current = this;
         Random = new GameRandom(Options.Seed);
         Resources = new ResourceStore(Options.ResourceRoot ?? ResourceStore.LocateDefaultRoot(), this);
@@ -43,7 +40,6 @@ public sealed class Runtime : IDisposable
         Preferences = new Preferences(Path.Combine(Options.ConfigFolder ?? AppPaths.DefaultConfigFolder, "preferences.json"), this);
         Platform = backend.Platform;
     }
-
     /// <summary>The runtime running on this thread.</summary>
     public static Runtime Current => t_current ?? throw new InvalidOperationException("No runtime is running on this thread.");
 
@@ -75,7 +71,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Live components in the order they were added; the renderer walks this without allocating.</summary>
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>Failures reported by components and routines since the runtime started.</summary>
+    /// <summary>Faults reported through <see cref="ReportError"/> since the runtime started.</summary>
     public int ErrorCount { get; private set; }
 
     /// <summary>Runs the action at the start of the current runtime's next frame.</summary>
@@ -105,58 +101,43 @@ public sealed class Runtime : IDisposable
         }
         while (_posted.TryDequeue(out var action))
         {
-            try
-            {
-                action();
-            }
-            catch (Exception ex) when (!Options.RethrowErrors)
-            {
-                ReportError("posted action failed", ex);
-            }
+            Guarded(FramePhase.PostedAction, action, static a => a());
         }
 
-        RunStarts();
+        foreach (var c in _queues.TakeStartable())
+        {
+            c.Started = true;
+            Guarded(FramePhase.Start, c, static c => c.Start());
+        }
         Physics.ReportTriggerStays(this);
-
-        int count = _components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                try
-                {
-                    c.Update();
-                }
-                catch (Exception ex) when (!Options.RethrowErrors)
-                {
-                    ReportError($"{c} Update failed", ex);
-                }
-            }
-        }
-
+        RunComponents(FramePhase.Update, static c => c.Update());
         RunRoutines();
-
-        count = _components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                try
-                {
-                    c.LateUpdate();
-                }
-                catch (Exception ex) when (!Options.RethrowErrors)
-                {
-                    ReportError($"{c} LateUpdate failed", ex);
-                }
-            }
-        }
+        RunComponents(FramePhase.LateUpdate, static c => c.LateUpdate());
 
         Backend.Draw(this);
         FlushDestroyed();
         Scenes.EndOfFrame();
+    }
+
+    /// <summary>
+    /// Runs one callback of the frame; a fault goes to <see cref="ReportError"/> and the frame goes on.
+    /// Callers pass static lambdas, so a guarded call allocates nothing.
+    /// </summary>
+    internal void Guarded<T>(FramePhase phase, T target, Action<T> call) where T : notnull
+    {
+        try
+        {
+            call(target);
+        }
+        catch (Exception ex)
+        {
+            ReportError(phase switch
+            {
+                FramePhase.PostedAction => "posted action failed",
+                FramePhase.SceneBuild => $"scene '{target}' failed to build",
+                _ => $"{target} {phase} failed",
+            }, ex);
+        }
     }
 
     internal int NextInstanceId() => ++_nextInstanceId;
@@ -166,37 +147,12 @@ public sealed class Runtime : IDisposable
     internal void RegisterComponent(Component component)
     {
         _components.Add(component);
-        _pendingStart.Add(component);
+        _queues.AddPendingStart(component);
     }
 
-    internal void AwakeComponent(Component component)
-    {
-        try
-        {
-            component.Awake();
-        }
-        catch (Exception ex) when (!Options.RethrowErrors)
-        {
-            ReportError($"{component} Awake failed", ex);
-        }
-    }
+    internal void AwakeComponent(Component component) => Guarded(FramePhase.Awake, component, static c => c.Awake());
 
-    internal void MarkDestroyed(EngineObject obj)
-    {
-        switch (obj)
-        {
-            case SceneObject so:
-                so.MarkTreeDestroyed(_destroyQueue);
-                break;
-            case Component c:
-                c.IsDestroyed = true;
-                _componentDestroyQueue.Add(c);
-                break;
-            default:
-                obj.IsDestroyed = true;
-                break;
-        }
-    }
+    internal void MarkDestroyed(EngineObject obj) => _queues.MarkDestroyed(obj);
 
     internal Routine StartRoutine(Component owner, IEnumerator body)
     {
@@ -207,17 +163,6 @@ public sealed class Runtime : IDisposable
             _routines.Add(routine);
         }
         return routine;
-    }
-
-    internal void StopRoutines(Component owner)
-    {
-        foreach (var r in _routines)
-        {
-            if (r.Owner == owner)
-            {
-                r.Stop();
-            }
-        }
     }
 
     internal SceneObject? FindObject(string? name, string? tag)
@@ -239,57 +184,40 @@ public sealed class Runtime : IDisposable
         {
             if (obj.Transform.Parent is null && !obj.KeptAcrossScenes)
             {
-                obj.MarkTreeDestroyed(_destroyQueue);
+                _queues.MarkDestroyed(obj);
             }
         }
         FlushDestroyed();
     }
 
+    /// <summary>
+    /// The one policy for faults of components, routines, posted actions and scene builders: counted, then
+    /// logged, or with <see cref="RuntimeOptions.RethrowErrors"/> rethrown as they were raised.
+    /// </summary>
     public void ReportError(string what, Exception ex)
     {
+        ArgumentNullException.ThrowIfNull(ex);
         ErrorCount++;
         if (Options.RethrowErrors)
         {
-            throw new InvalidOperationException(what, ex);
+            ExceptionDispatchInfo.Throw(ex);
         }
         _log($"{what}: {ex.GetType().Name}: {ex.Message}");
     }
 
     public void Log(string message) => _log(message);
 
-    private void RunStarts()
+    private void RunComponents(FramePhase phase, Action<Component> call)
     {
-        if (_pendingStart.Count == 0)
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
         {
-            return;
-        }
-        _startNow.Clear();
-        for (int i = 0; i < _pendingStart.Count; i++)
-        {
-            var c = _pendingStart[i];
-            if (c.IsDestroyed)
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled)
             {
-                _pendingStart.RemoveAt(i--);
-            }
-            else if (c.IsActiveAndEnabled)
-            {
-                _startNow.Add(c);
-                _pendingStart.RemoveAt(i--);
+                Guarded(phase, c, call);
             }
         }
-        foreach (var c in _startNow)
-        {
-            c.Started = true;
-            try
-            {
-                c.Start();
-            }
-            catch (Exception ex) when (!Options.RethrowErrors)
-            {
-                ReportError($"{c} Start failed", ex);
-            }
-        }
-        _startNow.Clear();
     }
 
     private void RunRoutines()
@@ -311,74 +239,51 @@ public sealed class Runtime : IDisposable
     private void FlushDestroyed()
     {
         // OnDestroy may destroy more; keep going until nothing is left.
-        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        while (_queues.HasDestroyed)
         {
-            if (_componentDestroyQueue.Count > 0)
+            var components = _queues.TakeDestroyedComponents();
+            foreach (var c in components)
             {
-                (_componentDestroyQueue, _componentsDestroying) = (_componentsDestroying, _componentDestroyQueue);
-                foreach (var c in _componentsDestroying)
-                {
-                    CallOnDestroy(c);
-                    c.SceneObject.RemoveComponent(c);
-                }
-                _componentsDestroying.Clear();
+                Guarded(FramePhase.OnDestroy, c, static c => c.OnDestroy());
+                c.SceneObject.RemoveComponent(c);
             }
-            if (_destroyQueue.Count > 0)
+            components.Clear();
+
+            var objects = _queues.TakeDestroyedObjects();
+            foreach (var obj in objects)
             {
-                (_destroyQueue, _destroying) = (_destroying, _destroyQueue);
-                foreach (var obj in _destroying)
+                var owned = obj.ComponentList;
+                for (int i = 0; i < owned.Count; i++)
                 {
-                    var components = obj.ComponentList;
-                    for (int i = 0; i < components.Count; i++)
-                    {
-                        CallOnDestroy(components[i]);
-                    }
+                    Guarded(FramePhase.OnDestroy, owned[i], static c => c.OnDestroy());
                 }
-                foreach (var obj in _destroying)
-                {
-                    if (obj.Transform.Parent is { } parent && !parent.SceneObject.IsDestroyed)
-                    {
-                        obj.Transform.DetachFromParent();
-                    }
-                }
-                _destroying.Clear();
             }
+            foreach (var obj in objects)
+            {
+                if (obj.Transform.Parent is { } parent && !parent.SceneObject.IsDestroyed)
+                {
+                    obj.Transform.DetachFromParent();
+                }
+            }
+            objects.Clear();
+
             _objects.RemoveAll(static o => o.IsDestroyed);
             _components.RemoveAll(static c => c.IsDestroyed);
-            _pendingStart.RemoveAll(static c => c.IsDestroyed);
+            _queues.DropDestroyedStarts();
         }
         _routines.RemoveAll(static r => r.IsDone || !r.Owner.Exists());
     }
 
-    private void CallOnDestroy(Component c)
-    {
-        try
-        {
-            c.OnDestroy();
-        }
-        catch (Exception ex) when (!Options.RethrowErrors)
-        {
-            ReportError($"{c} OnDestroy failed", ex);
-        }
-    }
-
     private void RaisePause(bool paused)
     {
+        Action<Component> call = paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false);
         int count = _components.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.IsDestroyed)
+            if (!c.IsDestroyed)
             {
-                continue;
-            }
-            try
-            {
-                c.OnApplicationPause(paused);
-            }
-            catch (Exception ex) when (!Options.RethrowErrors)
-            {
-                ReportError($"{c} OnApplicationPause failed", ex);
+                Guarded(FramePhase.OnApplicationPause, c, call);
             }
         }
     }
@@ -392,7 +297,12 @@ public sealed class Runtime : IDisposable
         _disposed = true;
         if (t_current == this)
         {
-            t_current = null;
+            var previous = _previous;
+            while (previous is { _disposed: true })
+            {
+                previous = previous._previous;
+            }
+            t_current = previous;
         }
     }
 }

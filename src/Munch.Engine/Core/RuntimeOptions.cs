@@ -14,7 +14,7 @@ public sealed record RuntimeOptions
     /// <summary>The folder of the preference file; the user's configuration folder when null.</summary>
     public string? ConfigFolder { get; init; }
 
-    /// <summary>Rethrow exceptions from components and routines instead of reporting them (for tests).</summary>
+    /// <summary>Faults of components, routines, posted actions and scene builders are rethrown as raised instead of logged (for tests).</summary>
     public bool RethrowErrors { get; init; }
 
     /// <summary>Where failures are reported; standard error when null.</summary>

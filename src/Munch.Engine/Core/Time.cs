@@ -14,11 +14,6 @@ public static class Time
         set => Runtime.Current.Clock.TimeScale = Math.Max(0f, value);
     }
 
-    /// <summary>Scaled seconds since the runtime started.</summary>
-    public static float TimeSinceStartup => (float)Runtime.Current.Clock.Time;
-
-    public static float UnscaledTimeSinceStartup => (float)Runtime.Current.Clock.UnscaledTime;
-
     /// <summary>Scaled seconds since the current scene was loaded.</summary>
     public static float TimeSinceSceneLoad => (float)(Runtime.Current.Clock.Time - Runtime.Current.Clock.SceneStartTime);
 

@@ -13,6 +13,7 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => State.IsUp(key);
 
+    /// <summary>The back key, Escape, went down this frame.</summary>
     public static bool BackPressed => State.IsDown(Key.Escape);
 
     /// <summary>The pointer is held this frame.</summary>

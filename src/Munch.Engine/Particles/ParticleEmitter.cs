@@ -164,16 +164,6 @@ public sealed class ParticleEmitter : Component
     /// <summary>Removes every live particle; emission goes on if it was on.</summary>
     public void Clear() => _count = 0;
 
-    /// <summary>Emits particles now, as a burst would.</summary>
-    public void Emit(int count)
-    {
-        Prepare();
-        int before = _count;
-        EmitParticles(count);
-        RefreshLooks(before);
-        RefreshWorldPositions();
-    }
-
     public override void Update()
     {
         if (!_emitting && _count == 0)

@@ -27,7 +27,7 @@ public sealed class HeadlessBackend : IBackend
 
     public bool HasFocus { get; set; } = true;
 
-    /// <summary>Frames drawn so far.</summary>
+    /// <summary>The number of frames drawn.</summary>
     public long DrawCount { get; private set; }
 
     public void KeyDown(Key key) => _held[(int)key] = true;

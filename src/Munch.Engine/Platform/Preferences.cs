@@ -82,14 +82,6 @@ public sealed class Preferences
         Forget(key);
     }
 
-    public void DeleteAll()
-    {
-        _loaded = true;
-        _ints.Clear();
-        _floats.Clear();
-        _strings.Clear();
-    }
-
     /// <summary>Writes the file. A failure is reported and the previous file stays as it was.</summary>
     public bool Save()
     {

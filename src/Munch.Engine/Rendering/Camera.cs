@@ -24,12 +24,12 @@ public sealed class Camera : Component
 
     public Color ClearColor { get; set; } = new(0.55f, 0.75f, 0.9f);
 
-    /// <summary>Cameras draw in ascending depth; the interface camera draws last.</summary>
+    /// <summary>The camera's place in the draw order: a camera of greater depth draws after, and so over, one of lesser depth.</summary>
     public float Depth { get; set; }
 
     public int CullingMask { get; set; } = Layers.AllMask;
 
-    public float Aspect => (float)Screen.Width / Screen.Height;
+    private static float Aspect => (float)Screen.Width / Screen.Height;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public static Camera? Main
@@ -90,10 +90,6 @@ public sealed class Camera : Component
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) =>
         ViewportToWorldPoint(new Vector3(screen.X / Screen.Width, screen.Y / Screen.Height, screen.Z));
-
-    public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / Screen.Width, screen.Y / Screen.Height, screen.Z);
-
-    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
 
     /// <summary>The ray from the near plane through a screen point (pixels from the bottom-left).</summary>
     public Ray ScreenPointToRay(Vector2 screen) => ViewportPointToRay(new Vector2(screen.X / Screen.Width, screen.Y / Screen.Height));

@@ -55,9 +55,6 @@ public sealed class Material
     /// <summary>The colour's alpha times "_alpha": what the renderer blends with.</summary>
     public float EffectiveAlpha => Color.A * GetFloat(AlphaProperty, 1f);
 
-    public bool HasProperty(string name) =>
-        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
-
     public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.White;
 
     public void SetColor(string name, Color value) => _colors[name] = value;

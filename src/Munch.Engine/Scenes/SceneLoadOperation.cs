@@ -1,6 +1,9 @@
 namespace Munch.Engine;
 
-/// <summary>A background scene load: progresses over a few frames, then replaces the scene at a frame's end.</summary>
+/// <summary>
+/// A background scene load: progresses over a few frames, then replaces the scene at a frame's end. A later
+/// load request supersedes it: it then never completes, and a routine waiting on it resumes.
+/// </summary>
 public sealed class SceneLoadOperation : WaitInstruction
 {
     internal SceneLoadOperation(string sceneName, int frames)
@@ -24,11 +27,15 @@ public sealed class SceneLoadOperation : WaitInstruction
 
     private int TotalFrames { get; }
 
+    private bool Superseded { get; set; }
+
     internal void Complete()
     {
         IsDone = true;
         Completed?.Invoke(this);
     }
 
-    internal override bool KeepWaiting(Runtime runtime) => !IsDone;
+    internal void Supersede() => Superseded = true;
+
+    internal override bool KeepWaiting(Runtime runtime) => !IsDone && !Superseded;
 }

@@ -28,7 +28,10 @@ public sealed class SceneRegistry
 
     public bool Contains(string name) => _builders.ContainsKey(name);
 
-    /// <summary>Replaces the scene at the end of this frame. An unknown name is reported and ignored.</summary>
+    /// <summary>
+    /// Replaces the scene at the end of this frame. An unknown name is reported and ignored. The latest
+    /// request wins: a background load still under way is superseded.
+    /// </summary>
     public bool Load(string name)
     {
         if (!_builders.ContainsKey(name))
@@ -37,10 +40,14 @@ public sealed class SceneRegistry
             return false;
         }
         _pending = name;
+        Supersede();
         return true;
     }
 
-    /// <summary>Loads the scene over the next frames; null for an unknown name.</summary>
+    /// <summary>
+    /// Loads the scene over the next frames; null for an unknown name. The latest request wins: a load
+    /// requested before it, waiting or under way, is superseded.
+    /// </summary>
     public SceneLoadOperation? LoadAsync(string name)
     {
         if (!_builders.ContainsKey(name))
@@ -48,6 +55,8 @@ public sealed class SceneRegistry
             _runtime.Log($"scene '{name}' is not registered");
             return null;
         }
+        _pending = null;
+        Supersede();
         _async = new SceneLoadOperation(name, AsyncLoadFrames);
         return _async;
     }
@@ -59,7 +68,7 @@ public sealed class SceneRegistry
         {
             completed = _async;
             _async = null;
-            _pending ??= completed.SceneName;
+            _pending = completed.SceneName;
         }
         if (_pending is null)
         {
@@ -70,15 +79,15 @@ public sealed class SceneRegistry
         _runtime.DestroySceneObjects();
         _runtime.Clock.RestartScene();
         ActiveSceneName = name;
-        try
-        {
-            _builders[name]();
-        }
-        catch (Exception ex) when (!_runtime.Options.RethrowErrors)
-        {
-            _runtime.ReportError($"scene '{name}' failed to build", ex);
-        }
+        _runtime.Guarded(FramePhase.SceneBuild, name, n => _builders[n]());
         completed?.Complete();
         SceneLoaded?.Invoke(name);
+    }
+
+    // A superseded background load never completes; whatever waits on it stops waiting.
+    private void Supersede()
+    {
+        _async?.Supersede();
+        _async = null;
     }
 }

@@ -272,7 +272,7 @@ public sealed class ClipPlayerTests : IDisposable
     public void A_player_added_from_code_plays_its_default_clip_when_it_starts_unless_told_otherwise()
     {
         var other = new SceneObject("other");
-        new SceneObject("body", other.Transform);
+        _ = new SceneObject("body", other.Transform);
         var auto = other.AddComponent<ClipPlayer>();
         auto.AddClip(Clip("first", """{ "wrap": "loop", "tracks": { "body": { "position": [[0, 1,0,0]] } } }"""));
         auto.AddClip(Clip("second", """{ "wrap": "loop", "tracks": { "body": { "position": [[0, 2,0,0]] } } }"""));

@@ -9,7 +9,7 @@ public sealed class AudioSourceTests : IDisposable
     /// <summary>A silent clip sampled at 8 kHz, so its length is exact to 1/8000 s.</summary>
     private static AudioClip Clip(float seconds) => AudioClip.FromSamples("clip", new short[(int)(seconds * 8000)], 1, 8000);
 
-    private AudioSource Source(AudioClip clip, bool loop = false)
+    private static AudioSource Source(AudioClip clip, bool loop = false)
     {
         var source = new SceneObject("speaker").AddComponent<AudioSource>();
         source.Clip = clip;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Munch.Engine.Tests.Content;
@@ -10,6 +11,7 @@ public sealed class PrefabTests : IDisposable
 
     public sealed class Tunable : Component
     {
+        [SuppressMessage("Design", "CA1051", Justification = "templates set public fields as well as properties; this one shows it")]
         public float Speed = 1f;
 
         public int Count { get; set; }
@@ -102,5 +104,28 @@ public sealed class PrefabTests : IDisposable
         Assert.NotSame(a, b);
         Assert.NotEqual(a.InstanceId, b.InstanceId);
         Assert.NotSame(a.GetComponent<MeshRenderer>()!.Material, b.GetComponent<MeshRenderer>()!.Material);
+    }
+
+    [Fact]
+    public void A_template_reports_each_fault_once_however_often_it_is_instantiated()
+    {
+        ComponentTypes.Register<Tunable>();
+        const string faulty = """
+            { "name": "odd", "layer": "NO_SUCH_LAYER",
+              "components": [ { "type": "NoSuchComponent" }, { "type": "Tunable", "unknownMember": 1, "count": "many" } ] }
+            """;
+        _f.WriteResource("Prefab/odd.prefab", faulty);
+        _f.WriteResource("Prefab/odd_twin.prefab", faulty);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.NotNull(Resources.Instantiate("Prefab/odd"));
+        }
+        Assert.NotNull(Resources.Instantiate("Prefab/odd_twin"));
+
+        foreach (string fault in (string[])["NO_SUCH_LAYER", "NoSuchComponent", "unknownMember", "Tunable.count"])
+        {
+            Assert.Equal(1, _f.Logged.Count(l => l.StartsWith("prefab 'prefab/odd':", StringComparison.Ordinal) && l.Contains(fault, StringComparison.Ordinal)));
+            Assert.Equal(1, _f.Logged.Count(l => l.StartsWith("prefab 'prefab/odd_twin':", StringComparison.Ordinal) && l.Contains(fault, StringComparison.Ordinal)));
+        }
     }
 }

@@ -98,7 +98,7 @@ public sealed class RoutineTests : IDisposable
         Assert.True(r.IsDone);
     }
 
-    private IEnumerator Failing()
+    private static IEnumerator Failing()
     {
         yield return null;
         throw new InvalidOperationException("routine fault");
@@ -120,7 +120,7 @@ public sealed class RoutineTests : IDisposable
     public void Stopped_routines_do_not_resume()
     {
         var r = _host.StartRoutine(Frames());
-        _host.StopRoutine(r);
+        r.Stop();
         _f.Step(2);
         Assert.Equal(["0"], _log);
     }

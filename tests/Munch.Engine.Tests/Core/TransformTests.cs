@@ -68,7 +68,7 @@ public sealed class TransformTests : IDisposable
         var root = new SceneObject("x").Transform;
         var a = new SceneObject("a", root).Transform;
         var deep = new SceneObject("target", a).Transform;
-        new SceneObject("target", root);
+        _ = new SceneObject("target", root);
         Assert.Same(root, root.Find("x"));
         Assert.Same(deep, root.Find("target"));
         Assert.Null(root.Find("none"));

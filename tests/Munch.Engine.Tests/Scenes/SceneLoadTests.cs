@@ -1,3 +1,4 @@
+using System.Collections;
 using Munch.Engine.Tests.Core;
 
 namespace Munch.Engine.Tests.Scenes;
@@ -9,8 +10,8 @@ public sealed class SceneLoadTests : IDisposable
 
     public SceneLoadTests()
     {
-        SceneManager.Register("One", () => { _built.Add("One"); new SceneObject("one-root"); });
-        SceneManager.Register("Two", () => { _built.Add("Two"); new SceneObject("two-root"); });
+        SceneManager.Register("One", () => { _built.Add("One"); _ = new SceneObject("one-root"); });
+        SceneManager.Register("Two", () => { _built.Add("Two"); _ = new SceneObject("two-root"); });
     }
 
     public void Dispose() => _f.Dispose();
@@ -97,5 +98,54 @@ public sealed class SceneLoadTests : IDisposable
         SceneManager.Load("Logged");
         _f.Step();
         Assert.Equal(["old.Awake", "old.Start", "old.Update", "old.LateUpdate", "old.OnDestroy", "built"], log);
+    }
+
+    private sealed class Waiter : Component
+    {
+        public List<string> Log { get; } = [];
+
+        public IEnumerator WaitFor(SceneLoadOperation op)
+        {
+            yield return op;
+            Log.Add(op.IsDone ? "loaded" : "resumed without a load");
+        }
+    }
+
+    [Fact]
+    public void A_load_that_meets_a_finishing_background_load_wins_and_the_other_never_completes()
+    {
+        var waiter = new SceneObject("waiter").AddComponent<Waiter>();
+        SceneManager.KeepAcrossScenes(waiter.SceneObject);
+        var op = SceneManager.LoadAsync("Two")!;
+        bool completed = false;
+        op.Completed += _ => completed = true;
+        waiter.StartRoutine(waiter.WaitFor(op));
+        _f.Step(2);
+        Assert.Empty(_built);
+
+        SceneManager.Load("One"); // the background load would finish in this same frame
+        _f.Step();
+        Assert.Equal(["One"], _built);
+        Assert.Equal("One", SceneManager.ActiveSceneName);
+        Assert.False(completed, "Completed was raised for a scene that was never built");
+        Assert.False(op.IsDone);
+        _f.Step(5);
+        Assert.Equal(["One"], _built);
+        Assert.Equal(["resumed without a load"], waiter.Log);
+    }
+
+    [Fact]
+    public void The_latest_request_wins_whichever_kind_came_first()
+    {
+        SceneManager.Load("One");
+        var two = SceneManager.LoadAsync("Two")!;
+        _f.Step();
+        Assert.Empty(_built); // the later background load replaced the pending one
+
+        var again = SceneManager.LoadAsync("One")!;
+        _f.Step(5);
+        Assert.Equal(["One"], _built);
+        Assert.False(two.IsDone);
+        Assert.True(again.IsDone);
     }
 }
