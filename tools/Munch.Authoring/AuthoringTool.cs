@@ -1,8 +1,10 @@
+using Munch.Authoring.Check;
+
 namespace Munch.Authoring;
 
 /// <summary>
 /// The authoring commands. <c>tables</c> builds every table file from the sheets and sources; <c>check</c>
-/// lists the data's dangling references; <c>models</c> writes the models, clips, effects and icons; <c>sounds</c>
+/// runs the content check's passes; <c>models</c> writes the models, clips, effects and icons; <c>sounds</c>
 /// writes the synthesised sounds. Exit codes: 0 done, 1 a fault in the data, 2 a wrong command line.
 /// </summary>
 public static class AuthoringTool
@@ -10,7 +12,7 @@ public static class AuthoringTool
     public const string Usage =
         "usage: Munch.Authoring <tables|check|models|sounds> [--root DIR] [--out DIR] [--allow-missing-resources]\n" +
         "  tables   build assets/Resources/Table/*.bytes from assets/Sheets/*.csv and assets/Sources/*.json\n" +
-        "  check    list dangling references; exit 1 if any (missing resource paths too, unless allowed)\n" +
+        "  check    list dangling references, faulty table files and resource paths without a file; exit 1 if any\n" +
         "  models   write the generated models, clips, effects and icons under assets/Resources\n" +
         "  sounds   write the synthesised sounds under assets/Resources/sound\n" +
         "  --root DIR                 the repository root (default: the folder above that holds Munch.sln)\n" +
@@ -115,15 +117,12 @@ public static class AuthoringTool
 
     private static int Check(GameData data, string resourceRoot, bool allowMissingResources, TextWriter output)
     {
-        var check = DataCheck.Run(data, resourceRoot);
-        foreach (string line in check.Lines())
+        var report = CheckRunner.Run(data, resourceRoot);
+        foreach (string line in report.Lines())
         {
             output.WriteLine(line);
         }
-        int references = check.References.Count;
-        int resources = check.MissingResources.Count;
-        string allowed = allowMissingResources && resources > 0 ? " (allowed)" : "";
-        output.WriteLine($"check: {references} dangling references, {resources} missing resources{allowed}");
-        return references > 0 || (resources > 0 && !allowMissingResources) ? 1 : 0;
+        output.WriteLine(report.Summary(allowMissingResources));
+        return report.ExitCode(allowMissingResources);
     }
 }

@@ -26,7 +26,6 @@ public sealed class GameBaseMgr : Component
     /// <summary>Seconds before a carried object appears.</summary>
     public const float CarriedObjectDelay = 0.5f;
 
-    public const string CarriedObjectEffectPath = "Prefab/fx/obj_dirth01";
     public const float CarriedObjectEffectSize = 0.7f;
 
     private static GameBaseMgr? m_instance;
@@ -97,7 +96,7 @@ public sealed class GameBaseMgr : Component
             return;
         }
         var pos = player.getEndPos;
-        EffectMgr.Instance.PlayEffect(pos, Quaternion.Identity, CarriedObjectEffectPath, CarriedObjectEffectSize, 1);
+        EffectMgr.Instance.PlayEffect(pos, Quaternion.Identity, ResPaths.ObjectDirtEffect, CarriedObjectEffectSize, 1);
         var data = new ObjectData
         {
             tableIndex = mobIdx,

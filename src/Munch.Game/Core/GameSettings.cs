@@ -10,7 +10,6 @@ namespace Munch.Game.Core;
 /// </summary>
 public sealed class GameSettings
 {
-    public const string ResourcePath = "settings";
     public const int CouponCodeLength = 6;
 
     private static readonly JsonDocumentOptions s_options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
@@ -48,7 +47,7 @@ public sealed class GameSettings
     /// <summary>The settings of the "settings" resource.</summary>
     public static GameSettings Load()
     {
-        var asset = Runtime.CurrentOrNull?.Resources.Load<TextAsset>(ResourcePath);
+        var asset = Runtime.CurrentOrNull?.Resources.Load<TextAsset>(ResPaths.Settings);
         return asset is null ? new GameSettings() : Parse(asset.Text);
     }
 

@@ -12,8 +12,6 @@ namespace Munch.Game.Entity;
 /// <summary>Makes creatures and monsters from their records: the scene object from the record's model, the component, its creation.</summary>
 public class EntityCreater
 {
-    public const string GachaPathOfCharacter13 = "Prefab/pc_gacha/gacha_android";
-    public const string GachaPathOfCharacter12 = "Prefab/pc_gacha/gacha_apple";
     public const int GachaCharacter13 = 13;
     public const int GachaCharacter12 = 12;
 
@@ -42,11 +40,11 @@ public class EntityCreater
             int? character = GameLogicMgr.Instance.getPlayer?.getUserRecord?.index;
             if (character == GachaCharacter13)
             {
-                return GachaPathOfCharacter13;
+                return ResPaths.GachaAndroidModel;
             }
             if (character == GachaCharacter12)
             {
-                return GachaPathOfCharacter12;
+                return ResPaths.GachaAppleModel;
             }
         }
         return _record.strPath;

@@ -23,8 +23,6 @@ public class UserEntity : EntityBase
     /// <summary>Seconds before the level-down at which the warning shows (the buffs' alarm lead).</summary>
     public const float AlarmLead = 5f;
 
-    public const string LevelDownEffectPath = "Prefab/fx/down_chr";
-
     protected UserRecord? m_userRecord;
     protected UserData? m_userData;
     protected readonly TargetValue m_targetsizelevel = new();
@@ -193,7 +191,7 @@ public class UserEntity : EntityBase
             logic.isLevel_alarm = true;
             if (!m_isEffect)
             {
-                EffectMgr.Instance.PlayAttachEffect(this, LevelDownEffectPath, m_Model?.getSize ?? 1f, 1, eDUMMY.Bip001);
+                EffectMgr.Instance.PlayAttachEffect(this, ResPaths.LevelDownEffect, m_Model?.getSize ?? 1f, 1, eDUMMY.Bip001);
                 m_isEffect = true;
             }
         }

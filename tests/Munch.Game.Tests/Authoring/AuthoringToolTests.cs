@@ -205,6 +205,7 @@ public sealed class AuthoringToolTests : IDisposable
     public void Check_passes_on_consistent_data()
     {
         _repo.Write();
+        Assert.Equal(0, Tables().ExitCode);
         var run = Check();
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(["check: 0 dangling references, 0 missing resources"], run.Output);
@@ -219,6 +220,7 @@ public sealed class AuthoringToolTests : IDisposable
         _repo.Sheets["StringTable"] += "\n12,가,あ,,中";
         _repo.Sheets["MonsterTable"] += "\n102,13,Prefab/Monster/mob_102,normal,0,1,9,9";
         _repo.Write();
+        Assert.Equal(0, Tables().ExitCode);
 
         var run = Check();
         Assert.Empty(run.Errors);
@@ -226,13 +228,13 @@ public sealed class AuthoringToolTests : IDisposable
         string[] expected =
         [
             "dangling: MonsterTable 102: nameIdx 13 is not in StringTable",
-            "dangling: MonsterTable 102: skill 9 level 9 is not in SkillTable",
-            "dangling: mob_gen_group 2 entry 1: monster 999 is not in MonsterTable",
-            "dangling: MapTable 2: spawn layout 5 is not in SpawnTable",
-            "dangling: MapTable 2: roundSpawnMobIdx 77 is not in mob_gen_group",
+            "dangling: StringTable 12: strText_eng is empty",
+            "dangling: MonsterTable 102: skillList[0] skill 9 level 9 is not in SkillTable",
             "dangling: SkillTable 2 level 1: hitActionIdx 42 is not in ActionTable",
-            "dangling: StringTable 12: no eng_text",
-            "missing resource: \"Prefab/Map/map_02\" (MapTable 2 mapch1_res)",
+            "dangling: MapTable 2: roundSpawnMobIdx 77 is not in MonsterGroupTable",
+            "dangling: MonsterGroupTable 2: monsterList[0].tableIdx 999 is not in MonsterTable",
+            "dangling: MapTable 2: spawnIdx 5 is not in SpawnTable",
+            "missing resource: \"Prefab/Map/map_02\" (MapTable 2 mapch_resList[0])",
             "missing resource: \"Prefab/Monster/mob_102\" (MonsterTable 102 strPath)",
             "check: 7 dangling references, 2 missing resources",
         ];
@@ -243,12 +245,34 @@ public sealed class AuthoringToolTests : IDisposable
     [Fact]
     public void Missing_resources_alone_fail_the_check_unless_allowed()
     {
-        _repo.ResourceFiles.Remove("sound/bite_1.wav");
+        _repo.ResourceFiles.RemoveAll(f => f == "sound/bite_1.wav");
         _repo.Write();
+        Assert.Equal(0, Tables().ExitCode);
         Assert.Equal(1, Check().ExitCode);
         var allowed = Check("--allow-missing-resources");
         Assert.Equal(0, allowed.ExitCode);
-        Assert.Equal(["missing resource: \"sound/bite_1\" (ActionTable 1 SOUND strPath)", "check: 0 dangling references, 1 missing resources (allowed)"], allowed.Output);
+        string[] expected =
+        [
+            "missing resource: \"sound/bite_1\" (ActionTable 1 actionList[1].strPath; ResPaths BiteSound)",
+            "check: 0 dangling references, 1 missing resources (allowed)",
+        ];
+        Assert.Equal(expected, allowed.Output);
+    }
+
+    [Fact]
+    public void A_table_file_the_game_cannot_load_fails_the_check_even_with_missing_resources_allowed()
+    {
+        _repo.Write();
+        Assert.Equal(0, Tables().ExitCode);
+        File.Delete(Path.Combine(_repo.TableFolder, "GatchaTable.bytes"));
+        var run = Check("--allow-missing-resources");
+        Assert.Equal(1, run.ExitCode);
+        string[] expected =
+        [
+            "table file: GatchaTable: \"Table/GatchaTable\" has no file; the game loads none of its records",
+            "check: 0 dangling references, 0 missing resources, 1 table file faults",
+        ];
+        Assert.Equal(expected, run.Output);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Text;
+using Munch.Game.Core;
 
 namespace Munch.Game.Tests.Authoring;
 
@@ -102,12 +103,15 @@ internal sealed class FixtureRepository : IDisposable
         { "layouts": [ { "index": 1, "playerPos": [0, 0, 0], "spawnList": [ { "entityIdx": 1, "pos": [3, 0, 4], "appearTime": 5, "isAppearTime": true } ] } ] }
         """;
 
-    /// <summary>The resource files the fixture data names.</summary>
+    /// <summary>The resource files the fixture data and the game's code name.</summary>
     public List<string> ResourceFiles { get; } =
     [
         "Prefab/Character/chr_01.prefab", "Prefab/Monster/mob_101.prefab", "Prefab/Monster/mob_gold.prefab",
         "Prefab/Map/map_01.prefab", "Prefab/fx/bite01.prefab", "sound/bite_1.wav",
+        .. ResPaths.Prefabs.Select(p => p + ".prefab"), .. ResPaths.Sounds.Select(p => p + ".wav"), .. ResPaths.Data.Select(p => p + ".json"),
     ];
+
+    public string ResourceFolder => Path.Combine(Root, "assets", "Resources");
 
     /// <summary>Writes the files as they stand now (sheets, sources, resources); a null sheet is left out.</summary>
     public FixtureRepository Write()
@@ -122,13 +126,31 @@ internal sealed class FixtureRepository : IDisposable
         }
         File.WriteAllText(Path.Combine(sources, "ActionTable.json"), Actions);
         File.WriteAllText(Path.Combine(sources, "SpawnTable.json"), Spawns);
-        foreach (string file in ResourceFiles)
+        foreach (string file in ResourceFiles.Distinct(StringComparer.OrdinalIgnoreCase))
         {
-            string path = Path.Combine(Root, "assets", "Resources", file);
+            string path = ExistingCase(ResourceFolder, file);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllText(path, "{}");
         }
         return this;
+    }
+
+    /// <summary>
+    /// The file under the root, through folders already there whatever their case: resource paths ignore case,
+    /// so "Sound/button" and "sound/bite_1" share one folder, as in the repository.
+    /// </summary>
+    private static string ExistingCase(string root, string relative)
+    {
+        string[] parts = relative.Split('/');
+        string path = root;
+        for (int i = 0; i < parts.Length - 1; i++)
+        {
+            string? existing = Directory.Exists(path)
+                ? Directory.EnumerateDirectories(path).FirstOrDefault(d => string.Equals(Path.GetFileName(d), parts[i], StringComparison.OrdinalIgnoreCase))
+                : null;
+            path = existing ?? Path.Combine(path, parts[i]);
+        }
+        return Path.Combine(path, parts[^1]);
     }
 
     public void Dispose()

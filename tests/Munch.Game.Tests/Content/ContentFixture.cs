@@ -1,5 +1,6 @@
 using Munch.Authoring.Models;
 using Munch.Engine;
+using Munch.Game.Core;
 using Munch.Game.Tables;
 using Munch.Game.Tests.Harness;
 
@@ -31,7 +32,7 @@ public static class ContentFixture
     public static SortedSet<string> EntityModelPaths()
     {
         var tables = TableMgr.Instance;
-        var paths = new SortedSet<string>(StringComparer.Ordinal) { "Prefab/pc_gacha/gacha_apple", "Prefab/pc_gacha/gacha_android" };
+        var paths = new SortedSet<string>(StringComparer.Ordinal) { ResPaths.GachaAppleModel, ResPaths.GachaAndroidModel };
         foreach (var r in tables.userTable!.getRecordList.Values)
         {
             paths.Add(r.strPath);

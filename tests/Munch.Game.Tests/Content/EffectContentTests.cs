@@ -1,5 +1,9 @@
 using System.Numerics;
+using System.Reflection;
+using Munch.Authoring.Check;
+using Munch.Authoring.Models;
 using Munch.Engine;
+using Munch.Game.Core;
 using Munch.Game.Entity.Effect;
 using Munch.Game.Entity.Model;
 using Munch.Game.Tables;
@@ -11,23 +15,22 @@ namespace Munch.Game.Tests.Content;
 /// <summary>The shipped effects, played the way their callers play them.</summary>
 public sealed class EffectContentTests
 {
-    /// <summary>Effects the game's code plays, with the wrap mode of its calls (1 once, 2 loop).</summary>
-    private static readonly (string Path, int Wrap)[] s_played =
-    [
-        ("Prefab/fx/up_chr", 1), ("Prefab/fx/down_chr", 1), ("Prefab/fx/dirthFX", 1), ("Prefab/fx/obj_dirth01", 1),
-        ("Prefab/fx/bottle_crush01", 1), ("Prefab/fx/icefx_01", 1), ("Prefab/fx/glowflash01", 2),
-        ("Prefab/fx/blackhole_effect", 2), ("Prefab/fx/bosshole_effect", 2), ("Prefab/fx/trapsmog01_effect", 2),
-        ("Prefab/fx/bulbflash_effect", 2), ("Prefab/fx/trapsmog01_01", 2), ("Prefab/fx/mushroom01", 2),
-        ("Prefab/fx/mushroom02", 2), ("Prefab/fx/mushroom03", 2), ("Prefab/fx/bottlefx_01", 2),
-    ];
-
-    /// <summary>The game's own calls, the action records' effects with their wrap modes and the maps' ambient effects (looping).</summary>
+    /// <summary>
+    /// The effects the game's code plays (its fixed paths, with the wrap mode the generator builds each for; the
+    /// marks it attaches are left to their own test), the action records' effects with their wrap modes and the
+    /// maps' ambient effects (looping).
+    /// </summary>
     private static SortedDictionary<string, int> EffectsAndWraps()
     {
         var all = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (path, wrap) in s_played)
+        var uses = Effects.All().ToDictionary(e => e.Path, e => e.Use, StringComparer.Ordinal);
+        foreach (string path in ResPaths.Prefabs.Where(p => p.StartsWith("Prefab/fx/", StringComparison.Ordinal)))
         {
-            all[path] = wrap;
+            Assert.True(uses.TryGetValue(path, out var use), $"{path}: the generator writes no such effect");
+            if (use != EffectUse.Attached)
+            {
+                all[path] = use == EffectUse.Loop ? 2 : 1;
+            }
         }
         foreach (var record in TableMgr.Instance.actionTable!.getRecordList.Values)
         {
@@ -101,15 +104,15 @@ public sealed class EffectContentTests
     public void The_marks_under_the_feet_are_a_translucent_blob_shadow_a_looping_dust_and_a_bobbing_attack_mark()
     {
         using var harness = ContentFixture.Boot();
-        var shadow = Resources.Instantiate(EntityModel.ShadowPath)!;
+        var shadow = Resources.Instantiate(ResPaths.ShadowEffect)!;
         Assert.NotNull(shadow.GetComponent<CircleShadow>());
         var disc = Assert.Single(ContentFixture.Walk(shadow.Transform), t => t.SceneObject.GetComponent<MeshRenderer>() is not null);
         var material = disc.SceneObject.GetComponent<MeshRenderer>()!.Material;
         Assert.InRange(material.GetFloat(Material.AlphaProperty, 1f), 0.15f, 0.5f);
         Assert.True(disc.LocalScale.Y < 0.05f && disc.LocalScale.X > 0.6f, "the shadow is a flat disc about the creature's width");
 
-        var dust = Resources.Instantiate(EntityModel.DustPath)!;
-        var mark = Resources.Instantiate(EntityModel.AttackMarkPath)!;
+        var dust = Resources.Instantiate(ResPaths.DustEffect)!;
+        var mark = Resources.Instantiate(ResPaths.AttackMarkEffect)!;
         harness.StepSeconds(5f);
         var puffs = new List<ParticleEmitter>();
         dust.GetComponentsInChildren(puffs, true);
@@ -122,12 +125,32 @@ public sealed class EffectContentTests
     }
 
     [Fact]
+    public void Every_fixed_path_of_the_game_loads_as_the_kind_the_code_asks_for()
+    {
+        using var harness = ContentFixture.Boot();
+        var faults = new List<string>();
+        faults.AddRange(ResPaths.Prefabs.Where(p => Resources.Load<PrefabTemplate>(p) is null).Select(p => $"{p}: no prefab template"));
+        faults.AddRange(ResPaths.Sounds.Where(p => Resources.Load<AudioClip>(p) is null).Select(p => $"{p}: no sound clip"));
+        faults.AddRange(ResPaths.Data.Where(p => Resources.Load<TextAsset>(p) is null).Select(p => $"{p}: no data file"));
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
+    public void The_path_list_holds_every_path_constant_once()
+    {
+        var constants = typeof(ResPaths).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).Order(StringComparer.Ordinal);
+        Assert.Equal(constants, ResPaths.All.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void The_content_check_finds_no_missing_resource()
     {
         var data = Munch.Authoring.GameData.Build(GameHarness.RepositoryRoot);
-        var check = Munch.Authoring.DataCheck.Run(data, GameHarness.ResourceRoot);
-        var missing = check.MissingResources.Keys.ToArray();
+        var report = CheckRunner.Run(data, GameHarness.ResourceRoot);
+        var missing = report.MissingResources.Keys.ToArray();
         Assert.True(missing.Length == 0, "missing: " + string.Join(", ", missing));
-        Assert.Empty(check.References);
+        Assert.Empty(report.References);
+        Assert.Empty(report.TableFiles);
     }
 }

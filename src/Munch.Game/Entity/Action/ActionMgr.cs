@@ -12,7 +12,7 @@ public class ActionMgr : XcSingleton<ActionMgr>
 {
     public const int Once = 1;
     public const int Loop = 2;
-    public const string BiteSoundPath = "sound/bite_1";
+    public const string BiteSoundPath = ResPaths.BiteSound;
 
     /// <summary>Where the actions' sounds go; the sound service sets it. Without one the actions are silent.</summary>
     public static IEntitySound? Sound { get; set; }

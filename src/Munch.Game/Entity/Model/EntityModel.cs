@@ -13,10 +13,6 @@ namespace Munch.Game.Entity.Model;
 /// </summary>
 public class EntityModel
 {
-    public const string ShadowPath = "Prefab/fx/shadow01";
-    public const string DustPath = "Prefab/fx/dust";
-    public const string AttackMarkPath = "Prefab/fx/exclamation01";
-
     protected readonly EntityBase m_entity;
     protected readonly SortedDictionary<eDUMMY, Transform> m_dummyList = [];
     protected float m_alpha;
@@ -69,8 +65,8 @@ public class EntityModel
             renderer.Material = new Material(source) { ShaderName = Material.DefaultShader, MainTexture = source.MainTexture };
         }
         var bottom = GetDummy(eDUMMY.Dummy_bottom);
-        m_shadow = ResUtil.Create(ShadowPath, bottom);
-        m_dust = ResUtil.Create(DustPath, bottom);
+        m_shadow = ResUtil.Create(ResPaths.ShadowEffect, bottom);
+        m_dust = ResUtil.Create(ResPaths.DustEffect, bottom);
         m_dust?.SetActive(false);
         if (m_entity.getRecord?.entityType == eENTITY_TYPE.MONSTER)
         {
@@ -228,7 +224,7 @@ public class EntityModel
             {
                 return;
             }
-            m_Attack = ResUtil.Create(AttackMarkPath, GetDummy(eDUMMY.Dummy_bottom));
+            m_Attack = ResUtil.Create(ResPaths.AttackMarkEffect, GetDummy(eDUMMY.Dummy_bottom));
             return;
         }
         if (m_Attack.ActiveSelf != _isShow)
