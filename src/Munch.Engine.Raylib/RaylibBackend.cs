@@ -63,8 +63,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public IPlatform Platform { get; }
 
-    /// <summary>The user closed the window.</summary>
-    public bool CloseRequested => WindowShouldClose();
+    /// <summary>The user closed the window; a disposed window counts as closed.</summary>
+    public bool CloseRequested => _disposed || WindowShouldClose();
 
     public SceneRenderer Scene => _scene;
 

@@ -28,7 +28,8 @@ public sealed class ModelViewer : Component
     /// <summary>Degrees a second.</summary>
     public float SpinSpeed { get; set; } = 24f;
 
-    public UILabel AddLabel(Vector2 position, string text, float size, bool bottom = false)
+    /// <summary>A left-aligned interface label at a position from the top-left corner (the bottom-left when <paramref name="bottom"/>).</summary>
+    public static UILabel AddLabel(Vector2 position, string text, float size, bool bottom = false)
     {
         var obj = new SceneObject("label");
         var label = obj.AddComponent<UILabel>();

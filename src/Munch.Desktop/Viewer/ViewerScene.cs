@@ -73,9 +73,9 @@ public static class ViewerScene
         viewer.Distance = MathF.Max(2.5f, radius * 3.6f);
         viewer.DefaultDistance = viewer.Distance;
 
-        viewer.AddLabel(new Vector2(24, -20), $"{path}", 28f);
-        viewer.AddLabel(new Vector2(24, -56), instance is null ? "nothing to show" : Summary(instance), 18f);
-        viewer.AddLabel(new Vector2(24, 24), "drag: orbit   wheel: zoom   Space: turntable   R: reset", 18f, bottom: true);
+        ModelViewer.AddLabel(new Vector2(24, -20), $"{path}", 28f);
+        ModelViewer.AddLabel(new Vector2(24, -56), instance is null ? "nothing to show" : Summary(instance), 18f);
+        ModelViewer.AddLabel(new Vector2(24, 24), "drag: orbit   wheel: zoom   Space: turntable   R: reset", 18f, bottom: true);
 
         var views = new[] { "three-quarter", "front", "side", "back", "top", "game angle" };
         viewer.Channels.Add(new ViewerChannel("view", Key.V, views, viewer.SetView));
