@@ -9,7 +9,7 @@ namespace Munch.Engine.Raylib;
 /// The desktop window: draws the runtime's scene (meshes, then particles) from its main camera and the
 /// interface on top, reads the keyboard and the mouse (the primary pointer), plays sound when there is a
 /// device, and saves a PNG of the window on request. F11 toggles full screen; Escape is the game's back
-/// key, never a quit key.
+/// key, never a quit key. raylib's own log stays quiet: what matters is reported here.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
@@ -31,7 +31,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         {
             throw new InvalidOperationException($"The window cannot be opened: {reason}. Run with --headless, or under xvfb-run.");
         }
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLogLevel.None);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
         {
@@ -48,7 +48,15 @@ public sealed class RaylibBackend : IBackend, IDisposable
         ScreenWidth = GetScreenWidth();
         ScreenHeight = GetScreenHeight();
 
-        _scene = new SceneRenderer();
+        try
+        {
+            _scene = new SceneRenderer();
+        }
+        catch (InvalidOperationException)
+        {
+            CloseWindow();
+            throw;
+        }
         _particles = new ParticleDrawer();
         _ui = new UIRenderer(options.FontFile);
         _audio = options.OpenAudio ? RaylibAudioDevice.TryOpen() : null;
@@ -170,14 +178,20 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         // read the back buffer before it is presented, with everything drawn
         Rlgl.DrawRenderBatchActive();
+        string folder = Path.GetDirectoryName(path) ?? ".";
+        if (!Directory.Exists(folder))
+        {
+            ScreenshotError = $"cannot write {path}: there is no folder {folder}";
+            return;
+        }
         var image = LoadImageFromScreen();
-        string temp = Path.Combine(Path.GetDirectoryName(path) ?? ".", $".{Path.GetFileNameWithoutExtension(path)}.{Environment.ProcessId}.tmp.png");
+        // written beside the target and moved over it, so that a failed write leaves no half file
+        string temp = Path.Combine(folder, $".{Path.GetFileNameWithoutExtension(path)}.{Environment.ProcessId}.tmp.png");
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path) ?? ".");
             if (!ExportImage(image, temp))
             {
-                ScreenshotError = $"could not write {temp}";
+                ScreenshotError = $"cannot write {path}";
                 return;
             }
             File.Move(temp, path, overwrite: true);
@@ -185,7 +199,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            ScreenshotError = ex.Message;
+            ScreenshotError = $"cannot write {path}";
         }
         finally
         {

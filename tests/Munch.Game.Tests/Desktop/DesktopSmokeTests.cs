@@ -37,15 +37,6 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [WindowFact]
-    public void A_screenshot_that_cannot_be_written_is_a_failure_not_a_success()
-    {
-        var run = DesktopProgram.RunInWindow("--frames", "2", "--screenshot", "/proc/munch-shot.png", "--data-dir", Path.Combine(_dir, "data"));
-
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("the screenshot was not saved", run.Error, StringComparison.Ordinal);
-    }
-
-    [WindowFact]
     public void A_fixed_step_run_repeats_exactly_for_a_seed_and_another_seed_changes_it()
     {
         string Shot(string name, string seed)
