@@ -18,6 +18,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly ParticleDrawer _particles;
     private readonly UIRenderer _ui;
     private readonly KeyboardKey[] _keys = KeyMap.Keys;
+    private readonly Key[] _keyOf = KeyMap.EngineKeys;
+    private readonly bool[] _tapped = new bool[KeyMap.Keys.Length];
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -100,9 +102,18 @@ public sealed class RaylibBackend : IBackend, IDisposable
         ScreenWidth = Math.Max(1, GetScreenWidth());
         ScreenHeight = Math.Max(1, GetScreenHeight());
 
+        // a tap shorter than a frame is pressed and released before the state is read: the press queue keeps it
+        Array.Clear(_tapped);
+        for (int code = GetKeyPressed(); code > 0; code = GetKeyPressed())
+        {
+            if (code < _keyOf.Length)
+            {
+                _tapped[(int)_keyOf[code]] = true;
+            }
+        }
         for (int k = 1; k < _keys.Length; k++)
         {
-            input.SetKey((Key)k, _keys[k] != KeyboardKey.Null && IsKeyDown(_keys[k]));
+            input.SetKey((Key)k, _tapped[k] || (_keys[k] != KeyboardKey.Null && IsKeyDown(_keys[k])));
         }
         var mouse = GetMousePosition();
         input.SetPointer(IsMouseButtonDown(MouseButton.Left), new Vector2(mouse.X, ScreenHeight - mouse.Y));
