@@ -6,10 +6,10 @@ using static Raylib_cs.Raylib;
 namespace Munch.Engine.Raylib;
 
 /// <summary>
-/// The desktop window: draws the runtime's scene (meshes, then particles) from its main camera and the
-/// interface on top, reads the keyboard and the mouse (the primary pointer), plays sound when there is a
-/// device, and saves a PNG of the window on request. F11 toggles full screen; Escape is the game's back
-/// key, never a quit key. raylib's own log stays quiet: what matters is reported here.
+/// The desktop window: draws the runtime's scene (meshes, then particles) from every enabled camera in
+/// ascending depth and the interface on top, reads the keyboard and the mouse (the primary pointer), plays
+/// sound when there is a device, and saves a PNG of the window on request. F11 toggles full screen; Escape
+/// is the game's back key, never a quit key. raylib's own log stays quiet: what matters is reported here.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly KeyboardKey[] _keys = KeyMap.Keys;
     private readonly Key[] _keyOf = KeyMap.EngineKeys;
     private readonly bool[] _tapped = new bool[KeyMap.Keys.Length];
+    private readonly List<Camera> _cameras = [];
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -139,12 +140,19 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         // Draw
         BeginDrawing();
-        var camera = Camera.Main;
-        ClearBackground(UIRenderer.ToRaylib(camera?.ClearColor ?? new Color(0.1f, 0.1f, 0.12f), 1f));
-        if (camera is not null)
+        CollectCameras(runtime);
+        // the first camera clears the window with its colour; each later one clears only depth, so that it
+        // draws over what the earlier ones drew
+        ClearBackground(UIRenderer.ToRaylib(_cameras.Count > 0 ? _cameras[0].ClearColor : new Color(0.1f, 0.1f, 0.12f), 1f));
+        _scene.BeginFrame();
+        for (int i = 0; i < _cameras.Count; i++)
         {
-            _scene.Draw(runtime, camera, ScreenWidth, ScreenHeight);
-            _particles.Draw(runtime, camera, ScreenWidth, ScreenHeight);
+            if (i > 0)
+            {
+                ClearDepth();
+            }
+            _scene.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight);
+            _particles.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight);
         }
         _ui.Draw(runtime, ScreenWidth, ScreenHeight);
         if (_screenshotPath is not null)
@@ -153,6 +161,46 @@ public sealed class RaylibBackend : IBackend, IDisposable
             _screenshotPath = null;
         }
         EndDrawing();
+    }
+
+    /// <summary>The enabled cameras in ascending depth, cameras of equal depth in the order they were added.</summary>
+    private void CollectCameras(Runtime runtime)
+    {
+        _cameras.Clear();
+        var components = runtime.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (components[i] is Camera camera && camera.IsActiveAndEnabled)
+            {
+                _cameras.Add(camera);
+            }
+        }
+        SortByDepth(_cameras);
+    }
+
+    /// <summary>A stable insertion sort: the list is short and nearly always in order already, and it allocates nothing.</summary>
+    private static void SortByDepth(List<Camera> cameras)
+    {
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].Depth > camera.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = camera;
+        }
+    }
+
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>Why an X display cannot be reached, or null when it seems reachable (or the system is not Linux).</summary>
