@@ -99,7 +99,7 @@ public static class DesktopApp
             }
             else
             {
-                GameBoot.Start(runtime, options);
+                GameBoot.Start();
             }
 
             int result = RunFrames(runtime, backend, window, options, stderr);
