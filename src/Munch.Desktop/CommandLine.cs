@@ -15,8 +15,11 @@ public static class CommandLine
           --data-dir DIR      keep saved files and preferences in DIR
           --fixed-step        every frame lasts 1/60 s, for repeatable runs
           --view PATH         show the prefab template at PATH (e.g. Prefab/Showcase/Chomper)
-                              on a turntable: drag to orbit, wheel to zoom, V to change the view,
-                              Space to stop the turntable, R to reset
+                              on a turntable, with these keys:
+                                drag   orbit the camera         wheel  zoom
+                                Space  stop or start the turntable
+                                R      reset the camera         V      the next view
+                                C      the model's next clip    E      its next effect
           --showcase          show the wandering-creatures showcase instead of the game
           --probe KIND        calibration scene for tests: "ortho" or "perspective"
           --help              print this and exit

@@ -10,7 +10,8 @@ namespace Munch.Desktop;
 /// <summary>
 /// The program: reads the options, opens the window (or the headless stand-in), starts the first scene
 /// and runs frames until the window closes, the game quits or the frame count is reached.
-/// Exit codes: 0 done, 1 a failure (no window, the screenshot not written), 2 a bad command line.
+/// Exit codes: 0 done, 1 a failure (no resources, no window, the screenshot not written), 2 a bad
+/// command line. A data folder that cannot be written is a warning: the game runs and keeps nothing.
 /// </summary>
 public static class DesktopApp
 {
@@ -37,6 +38,13 @@ public static class DesktopApp
             return 0;
         }
 
+        string resources = ResourceStore.LocateDefaultRoot();
+        if (!Directory.Exists(resources))
+        {
+            stderr.WriteLine($"Munch: the game's resources are missing: {ResourceSearch()}");
+            return 1;
+        }
+
         RaylibBackend? window = null;
         IBackend backend;
         if (options.Headless)
@@ -56,11 +64,14 @@ public static class DesktopApp
             }
         }
 
+        WarnOfUnwritableFolders(options, stderr);
+
         try
         {
             using var runtime = new Runtime(backend, new RuntimeOptions
             {
                 Seed = options.Seed,
+                ResourceRoot = resources,
                 DataFolder = options.DataDir,
                 ConfigFolder = options.DataDir,
             });
@@ -88,7 +99,7 @@ public static class DesktopApp
             }
             else
             {
-                GameBoot.Start(runtime, options);
+                GameBoot.Start();
             }
 
             int result = RunFrames(runtime, backend, window, options, stderr);
@@ -98,6 +109,36 @@ public static class DesktopApp
         finally
         {
             window?.Dispose();
+        }
+    }
+
+    /// <summary>Where <see cref="ResourceStore.LocateDefaultRoot"/> looks, in one sentence.</summary>
+    private static string ResourceSearch()
+    {
+        string relative = Path.Combine("assets", "Resources");
+        string program = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
+        string working = Path.TrimEndingDirectorySeparator(Directory.GetCurrentDirectory());
+        return working == program
+            ? $"no {relative} in {program} or any folder above it"
+            : $"no {relative} in {program}, {working} or any folder above them";
+    }
+
+    private static void WarnOfUnwritableFolders(LaunchOptions options, TextWriter stderr)
+    {
+        if (options.DataDir is { } dir)
+        {
+            Warn("data folder", dir);
+            return;
+        }
+        Warn("data folder", AppPaths.DefaultDataFolder);
+        Warn("preference folder", AppPaths.DefaultConfigFolder);
+
+        void Warn(string what, string folder)
+        {
+            if (FolderProbe.WhyNotWritable(folder) is { } why)
+            {
+                stderr.WriteLine($"Munch: warning: the {what} {folder} cannot be written ({why}); the game goes on, but keeps nothing it saves there");
+            }
         }
     }
 

@@ -6,10 +6,8 @@ namespace Munch.Desktop;
 /// <summary>Builds the first scene of a plain run (no viewer, no probe): the game's start scene.</summary>
 public static class GameBoot
 {
-    public static void Start(Runtime runtime, LaunchOptions options)
+    public static void Start()
     {
-        _ = runtime;
-        _ = options;
         GameScenes.Register();
         SceneManager.Load(GameScenes.StartSceneName);
     }

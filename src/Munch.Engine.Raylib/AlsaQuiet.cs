@@ -17,14 +17,15 @@ internal static unsafe partial class AlsaQuiet
         {
             return;
         }
-        s_done = true;
         try
         {
-            SetErrorHandler((delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>)&Ignore);
+            // 0 when the handler is in place; a refusal is tried again at the next sound device
+            s_done = SetErrorHandler((delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>)&Ignore) == 0;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             // no ALSA: nothing will complain
+            s_done = true;
         }
     }
 

@@ -7,6 +7,27 @@ internal static class KeyMap
 {
     public static readonly KeyboardKey[] Keys = Build();
 
+    /// <summary>The engine's key of each raylib key code (<see cref="Key"/> 0, no key, where it has none).</summary>
+    public static readonly Key[] EngineKeys = Invert(Keys);
+
+    private static Key[] Invert(KeyboardKey[] keys)
+    {
+        int size = 0;
+        foreach (var code in keys)
+        {
+            size = Math.Max(size, (int)code + 1);
+        }
+        var map = new Key[size];
+        for (int k = 1; k < keys.Length; k++)
+        {
+            if (keys[k] != KeyboardKey.Null)
+            {
+                map[(int)keys[k]] = (Key)k;
+            }
+        }
+        return map;
+    }
+
     private static KeyboardKey[] Build()
     {
         var map = new KeyboardKey[Enum.GetValues<Key>().Length];

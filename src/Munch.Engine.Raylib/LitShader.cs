@@ -62,6 +62,11 @@ public sealed class LitShader : IDisposable
     public unsafe LitShader()
     {
         Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        // raylib falls back to its default shader when this one does not build, which would draw unlit and uncoloured
+        if (Shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The window cannot draw the scene: its lit shader did not build on this graphics driver.");
+        }
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDir = GetShaderLocation(Shader, "lightDir");
         _lightColor = GetShaderLocation(Shader, "lightColor");

@@ -28,9 +28,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         // no sound card is an ordinary case, not a warning worth printing
         AlsaQuiet.Apply();
-        SetTraceLogLevel(TraceLogLevel.Error);
+        SetTraceLogLevel(TraceLogLevel.None);
         InitAudioDevice();
-        SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady())
         {
             return new RaylibAudioDevice();

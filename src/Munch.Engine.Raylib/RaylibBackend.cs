@@ -6,10 +6,10 @@ using static Raylib_cs.Raylib;
 namespace Munch.Engine.Raylib;
 
 /// <summary>
-/// The desktop window: draws the runtime's scene (meshes, then particles) from its main camera and the
-/// interface on top, reads the keyboard and the mouse (the primary pointer), plays sound when there is a
-/// device, and saves a PNG of the window on request. F11 toggles full screen; Escape is the game's back
-/// key, never a quit key.
+/// The desktop window: draws the runtime's scene (meshes, then particles) from every enabled camera in
+/// ascending depth and the interface on top, reads the keyboard and the mouse (the primary pointer), plays
+/// sound when there is a device, and saves a PNG of the window on request. F11 toggles full screen; Escape
+/// is the game's back key, never a quit key. raylib's own log stays quiet: what matters is reported here.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
@@ -18,6 +18,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly ParticleDrawer _particles;
     private readonly UIRenderer _ui;
     private readonly KeyboardKey[] _keys = KeyMap.Keys;
+    private readonly Key[] _keyOf = KeyMap.EngineKeys;
+    private readonly bool[] _tapped = new bool[KeyMap.Keys.Length];
+    private readonly List<Camera> _cameras = [];
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -31,7 +34,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         {
             throw new InvalidOperationException($"The window cannot be opened: {reason}. Run with --headless, or under xvfb-run.");
         }
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLogLevel.None);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
         {
@@ -48,7 +51,15 @@ public sealed class RaylibBackend : IBackend, IDisposable
         ScreenWidth = GetScreenWidth();
         ScreenHeight = GetScreenHeight();
 
-        _scene = new SceneRenderer();
+        try
+        {
+            _scene = new SceneRenderer();
+        }
+        catch (InvalidOperationException)
+        {
+            CloseWindow();
+            throw;
+        }
         _particles = new ParticleDrawer();
         _ui = new UIRenderer(options.FontFile);
         _audio = options.OpenAudio ? RaylibAudioDevice.TryOpen() : null;
@@ -63,8 +74,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public IPlatform Platform { get; }
 
-    /// <summary>The user closed the window.</summary>
-    public bool CloseRequested => WindowShouldClose();
+    /// <summary>The user closed the window; a disposed window counts as closed.</summary>
+    public bool CloseRequested => _disposed || WindowShouldClose();
 
     public SceneRenderer Scene => _scene;
 
@@ -92,9 +103,18 @@ public sealed class RaylibBackend : IBackend, IDisposable
         ScreenWidth = Math.Max(1, GetScreenWidth());
         ScreenHeight = Math.Max(1, GetScreenHeight());
 
+        // a tap shorter than a frame is pressed and released before the state is read: the press queue keeps it
+        Array.Clear(_tapped);
+        for (int code = GetKeyPressed(); code > 0; code = GetKeyPressed())
+        {
+            if (code < _keyOf.Length)
+            {
+                _tapped[(int)_keyOf[code]] = true;
+            }
+        }
         for (int k = 1; k < _keys.Length; k++)
         {
-            input.SetKey((Key)k, _keys[k] != KeyboardKey.Null && IsKeyDown(_keys[k]));
+            input.SetKey((Key)k, _tapped[k] || (_keys[k] != KeyboardKey.Null && IsKeyDown(_keys[k])));
         }
         var mouse = GetMousePosition();
         input.SetPointer(IsMouseButtonDown(MouseButton.Left), new Vector2(mouse.X, ScreenHeight - mouse.Y));
@@ -120,12 +140,19 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         // Draw
         BeginDrawing();
-        var camera = Camera.Main;
-        ClearBackground(UIRenderer.ToRaylib(camera?.ClearColor ?? new Color(0.1f, 0.1f, 0.12f), 1f));
-        if (camera is not null)
+        CollectCameras(runtime);
+        // the first camera clears the window with its colour; each later one clears only depth, so that it
+        // draws over what the earlier ones drew
+        ClearBackground(UIRenderer.ToRaylib(_cameras.Count > 0 ? _cameras[0].ClearColor : new Color(0.1f, 0.1f, 0.12f), 1f));
+        _scene.BeginFrame();
+        for (int i = 0; i < _cameras.Count; i++)
         {
-            _scene.Draw(runtime, camera, ScreenWidth, ScreenHeight);
-            _particles.Draw(runtime, camera, ScreenWidth, ScreenHeight);
+            if (i > 0)
+            {
+                ClearDepth();
+            }
+            _scene.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight);
+            _particles.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight);
         }
         _ui.Draw(runtime, ScreenWidth, ScreenHeight);
         if (_screenshotPath is not null)
@@ -134,6 +161,46 @@ public sealed class RaylibBackend : IBackend, IDisposable
             _screenshotPath = null;
         }
         EndDrawing();
+    }
+
+    /// <summary>The enabled cameras in ascending depth, cameras of equal depth in the order they were added.</summary>
+    private void CollectCameras(Runtime runtime)
+    {
+        _cameras.Clear();
+        var components = runtime.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (components[i] is Camera camera && camera.IsActiveAndEnabled)
+            {
+                _cameras.Add(camera);
+            }
+        }
+        SortByDepth(_cameras);
+    }
+
+    /// <summary>A stable insertion sort: the list is short and nearly always in order already, and it allocates nothing.</summary>
+    private static void SortByDepth(List<Camera> cameras)
+    {
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].Depth > camera.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = camera;
+        }
+    }
+
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>Why an X display cannot be reached, or null when it seems reachable (or the system is not Linux).</summary>
@@ -170,14 +237,20 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         // read the back buffer before it is presented, with everything drawn
         Rlgl.DrawRenderBatchActive();
+        string folder = Path.GetDirectoryName(path) ?? ".";
+        if (!Directory.Exists(folder))
+        {
+            ScreenshotError = $"cannot write {path}: there is no folder {folder}";
+            return;
+        }
         var image = LoadImageFromScreen();
-        string temp = Path.Combine(Path.GetDirectoryName(path) ?? ".", $".{Path.GetFileNameWithoutExtension(path)}.{Environment.ProcessId}.tmp.png");
+        // written beside the target and moved over it, so that a failed write leaves no half file
+        string temp = Path.Combine(folder, $".{Path.GetFileNameWithoutExtension(path)}.{Environment.ProcessId}.tmp.png");
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path) ?? ".");
             if (!ExportImage(image, temp))
             {
-                ScreenshotError = $"could not write {temp}";
+                ScreenshotError = $"cannot write {path}";
                 return;
             }
             File.Move(temp, path, overwrite: true);
@@ -185,7 +258,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            ScreenshotError = ex.Message;
+            ScreenshotError = $"cannot write {path}";
         }
         finally
         {

@@ -46,7 +46,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Meshes drawn in the last frame.</summary>
+    /// <summary>Meshes drawn in the last frame, by every camera.</summary>
     public int LastInstances { get; private set; }
 
     public int LastDrawCalls { get; private set; }
@@ -56,6 +56,14 @@ public sealed class SceneRenderer : IDisposable
     public GpuMeshes Meshes => _meshes;
 
     public LitShader Shader => _shader;
+
+    /// <summary>Starts the frame's counts: each camera's <see cref="Draw"/> adds to them.</summary>
+    public void BeginFrame()
+    {
+        LastDrawCalls = 0;
+        LastInstances = 0;
+        LastTriangles = 0;
+    }
 
     public void Draw(Runtime runtime, Camera camera, int width, int height)
     {
@@ -96,9 +104,9 @@ public sealed class SceneRenderer : IDisposable
         }
 
         CameraMatrices.End3D();
-        LastDrawCalls = calls;
-        LastInstances = instances;
-        LastTriangles = triangles;
+        LastDrawCalls += calls;
+        LastInstances += instances;
+        LastTriangles += triangles;
     }
 
     private void Collect(Runtime runtime, Camera camera)

@@ -8,8 +8,9 @@ namespace Munch.Desktop.Probe;
 /// <summary>
 /// A calibration scene on black: coloured spheres at known world points, a square given as mesh data and
 /// facing the camera (wound counter-clockwise as the camera sees it, so it shows only if the winding rule
-/// holds) and its mirror image, an interface image and a looping hum. At the end of the run it prints where each one should be
-/// on the screen and whether the hum plays, so that a test can check the screenshot and the sound path.
+/// holds) and its mirror image, an interface image, an orange sphere that an interface camera of higher depth draws
+/// over a grey box standing in front of it, and a looping hum. At the end of the run it prints where each one
+/// should be on the screen and whether the hum plays, so that a test can check the screenshot and the sound path.
 /// </summary>
 public sealed class ProbeScene
 {
@@ -27,18 +28,24 @@ public sealed class ProbeScene
     public static readonly Vector3 MirroredQuadAt = new(-3f, 1.5f, -1.5f);
 
     private readonly Camera _camera;
+    private readonly Camera _interfaceCamera;
+    private readonly Transform _overlay;
     private readonly UIImage _image;
     private readonly AudioSource _hum;
 
-    private ProbeScene(Camera camera, UIImage image, AudioSource hum)
+    private ProbeScene(Camera camera, Camera interfaceCamera, Transform overlay, UIImage image, AudioSource hum)
     {
         _camera = camera;
+        _interfaceCamera = interfaceCamera;
+        _overlay = overlay;
         _image = image;
         _hum = hum;
     }
 
     public static ProbeScene Build(bool perspective)
     {
+        // added before the main camera, so that only its depth can make it draw last
+        var interfaceCamera = new SceneObject("Interface Camera").AddComponent<Camera>();
         Camera camera;
         if (perspective)
         {
@@ -54,6 +61,7 @@ public sealed class ProbeScene
             camera = ShowcaseScene.AddCamera(Vector3.Zero, 7f, Color.Black);
         }
         camera.ClearColor = Color.Black;
+        camera.CullingMask = ~(1 << Layers.UI);
         ShowcaseScene.AddLight();
         foreach (var (name, at, color) in Markers)
         {
@@ -90,6 +98,8 @@ public sealed class ProbeScene
             [0, 1, 2, 0, 2, 3]);
         mirroredRenderer.Material = new Material { Color = Color.White };
 
+        var overlay = AddOverlay(camera, interfaceCamera);
+
         var image = new SceneObject("cyan").AddComponent<UIImage>();
         image.Anchor = image.Pivot = Vector2.Zero;
         image.Position = new Vector2(40, 40);
@@ -108,7 +118,40 @@ public sealed class ProbeScene
         hum.Loop = true;
         hum.Volume = 0.2f;
         hum.PlayOnAwake = true;
-        return new ProbeScene(camera, image, hum);
+        return new ProbeScene(camera, interfaceCamera, overlay, image, hum);
+    }
+
+    /// <summary>
+    /// The interface camera sees the main camera's view but only the UI layer: its sphere lies behind a box
+    /// of the main camera's on the same line of sight, and shows only when it draws after it, over it.
+    /// </summary>
+    private static Transform AddOverlay(Camera camera, Camera interfaceCamera)
+    {
+        interfaceCamera.Transform.Position = camera.Transform.Position;
+        interfaceCamera.Transform.Rotation = camera.Transform.Rotation;
+        interfaceCamera.Orthographic = camera.Orthographic;
+        interfaceCamera.OrthographicSize = camera.OrthographicSize;
+        interfaceCamera.FieldOfView = camera.FieldOfView;
+        interfaceCamera.NearClip = camera.NearClip;
+        interfaceCamera.FarClip = camera.FarClip;
+        interfaceCamera.Depth = 1f;
+        interfaceCamera.CullingMask = 1 << Layers.UI;
+
+        var sight = camera.ViewportPointToRay(new Vector2(0.8f, 0.3f));
+        float distance = camera.Transform.Position.Length();
+        var box = new SceneObject("grey");
+        box.Transform.Position = sight.GetPoint(distance);
+        box.Transform.LocalScale = new Vector3(1.5f);
+        var boxRenderer = box.AddComponent<MeshRenderer>();
+        boxRenderer.Shape = PrimitiveShape.Box;
+        boxRenderer.Material = new Material { Color = new Color(0.5f, 0.5f, 0.5f) };
+
+        var sphere = new SceneObject("orange") { Layer = Layers.UI };
+        sphere.Transform.Position = sight.GetPoint(distance + 2f);
+        var sphereRenderer = sphere.AddComponent<MeshRenderer>();
+        sphereRenderer.Shape = PrimitiveShape.Sphere;
+        sphereRenderer.Material = new Material { Color = new Color(1f, 0.5f, 0f) };
+        return sphere.Transform;
     }
 
     /// <summary>
@@ -128,6 +171,8 @@ public sealed class ProbeScene
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe magenta {q.X:0.0} {q.Y:0.0}"));
         var w = _camera.WorldToScreenPoint(MirroredQuadAt);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe white {w.X:0.0} {w.Y:0.0}"));
+        var o = _interfaceCamera.WorldToScreenPoint(_overlay.Position);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe orange {o.X:0.0} {o.Y:0.0}"));
         var c = _image.ScreenRect.Center;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe cyan {c.X:0.0} {c.Y:0.0}"));
     }

@@ -17,6 +17,9 @@ public sealed class ModelViewer : Component
 
     public List<ViewerChannel> Channels { get; } = [];
 
+    /// <summary>The channel of the camera views, which R sets back to the first.</summary>
+    public ViewerChannel? Views { get; set; }
+
     public Transform? Turntable { get; set; }
 
     public Vector3 Focus { get; set; }
@@ -28,7 +31,8 @@ public sealed class ModelViewer : Component
     /// <summary>Degrees a second.</summary>
     public float SpinSpeed { get; set; } = 24f;
 
-    public UILabel AddLabel(Vector2 position, string text, float size, bool bottom = false)
+    /// <summary>A left-aligned interface label at a position from the top-left corner (the bottom-left when <paramref name="bottom"/>).</summary>
+    public static UILabel AddLabel(Vector2 position, string text, float size, bool bottom = false)
     {
         var obj = new SceneObject("label");
         var label = obj.AddComponent<UILabel>();
@@ -72,7 +76,7 @@ public sealed class ModelViewer : Component
             if (Input.GetKeyDown(Channels[i].Key))
             {
                 Channels[i].Next();
-                _channelLabels[i].Text = Channels[i].Describe();
+                RefreshLabels();
             }
         }
         if (Input.GetKeyDown(Key.Space))
@@ -81,7 +85,15 @@ public sealed class ModelViewer : Component
         }
         if (Input.GetKeyDown(Key.R))
         {
-            SetView(0);
+            if (Views is not null)
+            {
+                Views.Select(0);
+                RefreshLabels();
+            }
+            else
+            {
+                SetView(0);
+            }
             Distance = DefaultDistance;
             if (Turntable is not null)
             {
@@ -106,6 +118,14 @@ public sealed class ModelViewer : Component
             Turntable.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinSpeed * MathF.PI / 180f * Time.DeltaTime) * Turntable.Rotation;
         }
         Place();
+    }
+
+    private void RefreshLabels()
+    {
+        for (int i = 0; i < _channelLabels.Count; i++)
+        {
+            _channelLabels[i].Text = Channels[i].Describe();
+        }
     }
 
     private void Place()

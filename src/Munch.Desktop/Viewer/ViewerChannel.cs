@@ -3,10 +3,11 @@ using Munch.Engine;
 namespace Munch.Desktop.Viewer;
 
 /// <summary>
-/// Something the viewer steps through with a key: camera views today, a model's clips and effects when
-/// it has them. Selecting an entry runs the channel's action with its index.
+/// Something the viewer steps through with a key: the camera views, a model's clips, its effects.
+/// Selecting an entry runs the channel's action with its index. A channel starts at the entry the scene
+/// already shows (-1 when it shows none), so that the first key press moves on to something new.
 /// </summary>
-public sealed class ViewerChannel(string title, Key key, IReadOnlyList<string> entries, Action<int> select)
+public sealed class ViewerChannel(string title, Key key, IReadOnlyList<string> entries, Action<int> select, int current = -1)
 {
     public string Title { get; } = title;
 
@@ -14,8 +15,8 @@ public sealed class ViewerChannel(string title, Key key, IReadOnlyList<string> e
 
     public IReadOnlyList<string> Entries { get; } = entries;
 
-    /// <summary>The selected entry, or -1 before the first selection.</summary>
-    public int Current { get; private set; } = -1;
+    /// <summary>The selected entry, or -1 while none is.</summary>
+    public int Current { get; private set; } = current >= 0 && current < entries.Count ? current : -1;
 
     public void Select(int index)
     {

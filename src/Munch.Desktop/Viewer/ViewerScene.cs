@@ -14,7 +14,7 @@ public static class ViewerScene
     /// <summary>Builders of the viewer's extra channels, asked once per instance.</summary>
     public static List<Func<SceneObject, ViewerChannel?>> ChannelSources { get; } = [ClipChannel, EffectChannel];
 
-    /// <summary>C steps through the clips of the first clip player, cross-fading.</summary>
+    /// <summary>C steps through the clips of the first clip player, cross-fading, from the one it plays on its own.</summary>
     public static ViewerChannel? ClipChannel(SceneObject instance)
     {
         var player = instance.GetComponentInChildren<ClipPlayer>(includeInactive: true);
@@ -23,7 +23,7 @@ public static class ViewerScene
             return null;
         }
         var names = player.States.Select(s => s.Name).ToArray();
-        return new ViewerChannel("clip", Key.C, names, i => player.CrossFade(names[i]));
+        return new ViewerChannel("clip", Key.C, names, i => player.CrossFade(names[i]), Array.FindIndex(names, player.IsPlaying));
     }
 
     /// <summary>E plays the particle emitters one after another.</summary>
@@ -73,12 +73,14 @@ public static class ViewerScene
         viewer.Distance = MathF.Max(2.5f, radius * 3.6f);
         viewer.DefaultDistance = viewer.Distance;
 
-        viewer.AddLabel(new Vector2(24, -20), $"{path}", 28f);
-        viewer.AddLabel(new Vector2(24, -56), instance is null ? "nothing to show" : Summary(instance), 18f);
-        viewer.AddLabel(new Vector2(24, 24), "drag: orbit   wheel: zoom   Space: turntable   R: reset", 18f, bottom: true);
+        ModelViewer.AddLabel(new Vector2(24, -20), $"{path}", 28f);
+        ModelViewer.AddLabel(new Vector2(24, -56), instance is null ? "nothing to show" : Summary(instance), 18f);
+        ModelViewer.AddLabel(new Vector2(24, 24), "drag: orbit   wheel: zoom   Space: turntable   R: reset", 18f, bottom: true);
 
+        // the viewer opens on the first view
         var views = new[] { "three-quarter", "front", "side", "back", "top", "game angle" };
-        viewer.Channels.Add(new ViewerChannel("view", Key.V, views, viewer.SetView));
+        viewer.Views = new ViewerChannel("view", Key.V, views, viewer.SetView, current: 0);
+        viewer.Channels.Add(viewer.Views);
         if (instance is not null)
         {
             foreach (var source in ChannelSources)

@@ -50,9 +50,20 @@ public static class DesktopProgram
     /// <summary>Runs the program with no display, for what needs none (options, headless runs).</summary>
     public static Result RunPlain(params string[] args) => Run(Dotnet, [ProgramPath, .. args], noDisplay: true);
 
+    /// <summary>The same with a copy of the program's files (no resources beside them), from another working folder.</summary>
+    public static Result RunCopy(string copyFolder, string workingFolder, params string[] args)
+    {
+        Directory.CreateDirectory(copyFolder);
+        foreach (string file in Directory.GetFiles(Path.GetDirectoryName(ProgramPath)!))
+        {
+            File.Copy(file, Path.Combine(copyFolder, Path.GetFileName(file)), overwrite: true);
+        }
+        return Run(Dotnet, [Path.Combine(copyFolder, "Munch.dll"), .. args], noDisplay: true, workingFolder: workingFolder);
+    }
+
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    private static Result Run(string file, string[] args, bool noDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
+    private static Result Run(string file, string[] args, bool noDisplay = false, IReadOnlyDictionary<string, string>? environment = null, string? workingFolder = null)
     {
         Assert.True(File.Exists(ProgramPath), $"the program is not built at {ProgramPath}");
         var start = new ProcessStartInfo(file)
@@ -60,6 +71,7 @@ public static class DesktopProgram
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingFolder ?? "",
         };
         foreach (string a in args)
         {

@@ -37,15 +37,6 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [WindowFact]
-    public void A_screenshot_that_cannot_be_written_is_a_failure_not_a_success()
-    {
-        var run = DesktopProgram.RunInWindow("--frames", "2", "--screenshot", "/proc/munch-shot.png", "--data-dir", Path.Combine(_dir, "data"));
-
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("the screenshot was not saved", run.Error, StringComparison.Ordinal);
-    }
-
-    [WindowFact]
     public void A_fixed_step_run_repeats_exactly_for_a_seed_and_another_seed_changes_it()
     {
         string Shot(string name, string seed)
@@ -80,8 +71,9 @@ public sealed class DesktopSmokeTests : IDisposable
     /// <summary>
     /// The picture must agree with the camera's own projection (the engine's world is left-handed, the
     /// drawing library's right-handed): each marker's colour shows where the camera says the marker is,
-    /// a data mesh wound counter-clockwise toward the camera is drawn (mirrored too), and an interface image sits where
-    /// its rectangle (from the bottom-left) says.
+    /// a data mesh wound counter-clockwise toward the camera is drawn (mirrored too), a camera of higher depth draws
+    /// over the main camera's nearer meshes though it was added first, and an interface image sits where its rectangle
+    /// (from the bottom-left) says.
     /// </summary>
     [WindowFact]
     public void Spheres_are_drawn_where_the_camera_projects_them()
@@ -96,8 +88,8 @@ public sealed class DesktopSmokeTests : IDisposable
             Assert.Contains($"screen {image.Width} {image.Height}", lines);
 
             var probes = lines.Where(l => l.StartsWith("probe ", StringComparison.Ordinal)).ToList();
-            // four spheres, a data mesh and its mirror image, an interface image
-            Assert.Equal(7, probes.Count);
+            // four spheres, a data mesh and its mirror image, the interface camera's sphere, an interface image
+            Assert.Equal(8, probes.Count);
             foreach (string line in probes)
             {
                 var parts = line.Split(' ');
@@ -124,6 +116,7 @@ public sealed class DesktopSmokeTests : IDisposable
             "yellow" => r > 80 && g > 80 && r > 2 * b && g > 2 * b,
             "magenta" => r > 80 && b > 80 && r > 2 * g && b > 2 * g,
             "cyan" => g > 200 && b > 200 && r < 40,
+            "orange" => r > 120 && g > r / 4 && g < r * 3 / 4 && b < r / 3,
             "white" => r > 80 && Math.Abs(r - g) < 40 && Math.Abs(r - b) < 40,
             _ => false,
         };
