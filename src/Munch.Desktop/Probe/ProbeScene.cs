@@ -140,14 +140,14 @@ public sealed class ProbeScene
         var sight = camera.ViewportPointToRay(new Vector2(0.8f, 0.3f));
         float distance = camera.Transform.Position.Length();
         var box = new SceneObject("grey");
-        box.Transform.Position = sight.GetPoint(distance);
+        box.Transform.Position = sight.Origin + (sight.Direction * distance);
         box.Transform.LocalScale = new Vector3(1.5f);
         var boxRenderer = box.AddComponent<MeshRenderer>();
         boxRenderer.Shape = PrimitiveShape.Box;
         boxRenderer.Material = new Material { Color = new Color(0.5f, 0.5f, 0.5f) };
 
         var sphere = new SceneObject("orange") { Layer = Layers.UI };
-        sphere.Transform.Position = sight.GetPoint(distance + 2f);
+        sphere.Transform.Position = sight.Origin + (sight.Direction * (distance + 2f));
         var sphereRenderer = sphere.AddComponent<MeshRenderer>();
         sphereRenderer.Shape = PrimitiveShape.Sphere;
         sphereRenderer.Material = new Material { Color = new Color(1f, 0.5f, 0f) };
