@@ -18,8 +18,8 @@ public static class RenderBench
     public const string Usage = """
         Usage: Munch.Bench render [--frames N] [--rounds N] [--counts N,N,...] [--no-msaa] [--shots DIR]
 
-          --frames N       measured frames per case and round (default 40)
-          --rounds N       rounds, each building the monsters afresh (default 3)
+          --frames N       measured frames per case and round (default 80)
+          --rounds N       rounds, each building the monsters afresh (default 4)
           --counts N,N,... monster counts (default 30,100,300)
           --no-msaa        draw without 4x multisampling
           --shots DIR      save a picture of each view and count, from the first round, in DIR
@@ -31,7 +31,7 @@ public static class RenderBench
 
     public static int Run(string[] args)
     {
-        int frames = 40, rounds = 3;
+        int frames = 80, rounds = 4;
         int[] counts = [30, 100, 300];
         bool msaa = true;
         string? shots = null;
@@ -88,7 +88,8 @@ public static class RenderBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window {backend.ScreenWidth}x{backend.ScreenHeight}, msaa {(msaa ? "4x" : "off")}; stage {StageWorld.StageIndex}, game view size {world.GameCameraSize} at {world.PlayerStart}, arena view size {world.ArenaCameraSize(aspect):0.0}; {rounds} rounds x {frames} frames per case"));
 
-        // by count, then view, then engine (0) or bare (1): milliseconds of every measured frame, by round
+        // by count, then view, then engine (0) or bare (1): milliseconds of every measured frame, by round;
+        // round 0 is an unmeasured pass, so that every path runs optimised code in the measured rounds
         var samples = new double[counts.Length, s_views.Length, 2][][];
         var stats = new string[counts.Length];
         for (int k = 0; k < counts.Length; k++)
@@ -97,20 +98,20 @@ public static class RenderBench
             {
                 for (int p = 0; p < 2; p++)
                 {
-                    samples[k, v, p] = new double[rounds][];
-                    for (int r = 0; r < rounds; r++)
+                    samples[k, v, p] = new double[rounds + 1][];
+                    for (int r = 0; r <= rounds; r++)
                     {
-                        samples[k, v, p][r] = new double[frames];
+                        samples[k, v, p][r] = new double[r == 0 ? Warmup : frames];
                     }
                 }
             }
         }
 
-        for (int round = 0; round < rounds; round++)
+        for (int round = 0; round <= rounds; round++)
         {
             for (int k = 0; k < counts.Length; k++)
             {
-                stats[k] = MeasureCount(backend, world, counts[k], frames, round, samples, k, round == 0 ? shots : null);
+                stats[k] = MeasureCount(backend, world, counts[k], round == 0 ? Warmup : frames, round, samples, k, round == 0 ? shots : null);
             }
         }
 
@@ -126,10 +127,10 @@ public static class RenderBench
         {
             for (int k = 0; k < counts.Length; k++)
             {
-                double engine = BenchOptions.Median([.. samples[k, v, 0].SelectMany(s => s)]);
-                double bare = BenchOptions.Median([.. samples[k, v, 1].SelectMany(s => s)]);
+                double engine = BenchOptions.Median([.. samples[k, v, 0].Skip(1).SelectMany(s => s)]);
+                double bare = BenchOptions.Median([.. samples[k, v, 1].Skip(1).SelectMany(s => s)]);
                 double lo = double.MaxValue, hi = double.MinValue;
-                for (int r = 0; r < rounds; r++)
+                for (int r = 1; r <= rounds; r++)
                 {
                     double ratio = BenchOptions.Median(samples[k, v, 0][r]) / BenchOptions.Median(samples[k, v, 1][r]);
                     lo = Math.Min(lo, ratio);

@@ -19,7 +19,7 @@ public static class SimBench
         Usage: Munch.Bench sim [--frames N] [--rounds N] [--counts N,N,...]
 
           --frames N       measured frames per case and round (default 300)
-          --rounds N       interleaved rounds (default 3)
+          --rounds N       interleaved rounds (default 5)
           --counts N,N,... creature counts (default 50,200,800)
         Headless, e.g. dotnet run -c Release --project bench/Munch.Bench -- sim
         """;
@@ -29,7 +29,7 @@ public static class SimBench
 
     public static int Run(string[] args)
     {
-        int frames = 300, rounds = 3;
+        int frames = 300, rounds = 5;
         int[] counts = [50, 200, 800];
         for (int i = 0; i < args.Length; i++)
         {
