@@ -10,7 +10,9 @@ namespace Munch.Bench;
 /// The baseline: the minimal fastest path (indexed low-poly meshes built once, a small lit shader, one
 /// instanced draw per mesh kind, colour in the transform's spare row) drawing a fixed list of parts, with
 /// no engine around it. It uses the same meshes and camera matrices as the backend, so both draw the same
-/// triangles to the same pixels.
+/// triangles to the same pixels; given the backend's material it shades them with the backend's shader too.
+/// Parts with alpha below 1 are drawn after the rest, in the order given, without depth writes; mirrored
+/// parts go in calls of their own with the other face culled.
 /// </summary>
 public sealed class BarePartsProgram : IDisposable
 {
@@ -30,55 +32,88 @@ public sealed class BarePartsProgram : IDisposable
         void main(){ o = vec4(c*(0.35 + 0.65*max(dot(normalize(n), lightDir), 0.0)), 1.0); }
         """;
 
-    private readonly Shader _shader;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private static readonly Raylib_cs.Color s_defaultClear = new(115, 189, 214, 255);
+
+    private readonly Shader? _ownShader;
     private readonly Raylib_cs.Material _material;
     private readonly RlMesh[] _meshes;
-    private readonly (int Kind, Matrix4x4 World, Vector3 Color)[] _parts;
+    private readonly int _kinds;
+    private readonly BarePart[] _parts;
     private readonly Matrix4x4[][] _buffers;
     private readonly int[] _counts;
+    private readonly Matrix4x4[] _transparent;
+    private readonly int[] _transparentKinds;
+    private readonly bool[] _transparentMirrored;
     private readonly Matrix4x4 _view;
     private readonly Matrix4x4 _projection;
+    private readonly Raylib_cs.Color _clear;
 
-    public unsafe BarePartsProgram(GpuMeshes meshes, (int Kind, Matrix4x4 World, Vector3 Color)[] parts, Matrix4x4 view, Matrix4x4 projection)
+    /// <param name="material">The material to draw with; null for the program's own small lit shader.</param>
+    /// <param name="clear">The background; a light blue when null.</param>
+    public unsafe BarePartsProgram(GpuMeshes meshes, BarePart[] parts, Matrix4x4 view, Matrix4x4 projection,
+        Raylib_cs.Material? material = null, Raylib_cs.Color? clear = null)
     {
-        _shader = LoadShaderFromMemory(VS, FS);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_shader, "instanceTransform");
-        SetShaderValue(_shader, GetShaderLocation(_shader, "lightDir"), Vector3.Normalize(new Vector3(-1.1f, 1.9f, 0.5f)), ShaderUniformDataType.Vec3);
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader;
-        int kinds = Enum.GetValues<Munch.Engine.PrimitiveShape>().Length;
-        _meshes = new RlMesh[kinds];
-        for (int k = 0; k < kinds; k++)
+        if (material is { } given)
+        {
+            _material = given;
+        }
+        else
+        {
+            var shader = LoadShaderFromMemory(VS, FS);
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+            SetShaderValue(shader, GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(-1.1f, 1.9f, 0.5f)), ShaderUniformDataType.Vec3);
+            _material = LoadMaterialDefault();
+            _material.Shader = shader;
+            _ownShader = shader;
+        }
+        _kinds = Enum.GetValues<Munch.Engine.PrimitiveShape>().Length;
+        _meshes = new RlMesh[_kinds];
+        for (int k = 0; k < _kinds; k++)
         {
             _meshes[k] = meshes.Primitive((Munch.Engine.PrimitiveShape)k);
         }
         _parts = parts;
-        _buffers = new Matrix4x4[kinds][];
-        _counts = new int[kinds];
-        for (int k = 0; k < kinds; k++)
+        // one bucket per shape, then one per shape for mirrored parts
+        _buffers = new Matrix4x4[2 * _kinds][];
+        _counts = new int[2 * _kinds];
+        for (int k = 0; k < _buffers.Length; k++)
         {
             _buffers[k] = new Matrix4x4[parts.Length];
         }
+        var transparent = parts.Where(p => p.Color.W < 1f).ToArray();
+        _transparent = new Matrix4x4[transparent.Length];
+        _transparentKinds = [.. transparent.Select(p => p.Kind)];
+        _transparentMirrored = [.. transparent.Select(p => p.Mirrored)];
         _view = view;
         _projection = projection;
+        _clear = clear ?? s_defaultClear;
     }
 
     /// <summary>One frame: rebuild the transforms, clear, one instanced call per kind, present.</summary>
     public void Frame(int frame)
     {
         Array.Clear(_counts);
+        int transparent = 0;
         var spin = Matrix4x4.CreateRotationY(frame * 1e-4f);
-        foreach (var (kind, world, color) in _parts)
+        foreach (var (kind, world, color, mirrored) in _parts)
         {
             var m = Matrix4x4.Transpose(spin * world);
             m.M41 = color.X;
             m.M42 = color.Y;
             m.M43 = color.Z;
-            m.M44 = 1f;
-            _buffers[kind][_counts[kind]++] = m;
+            m.M44 = color.W;
+            if (color.W < 1f)
+            {
+                _transparent[transparent++] = m;
+                continue;
+            }
+            int bucket = mirrored ? _kinds + kind : kind;
+            _buffers[bucket][_counts[bucket]++] = m;
         }
         BeginDrawing();
-        ClearBackground(new Raylib_cs.Color(115, 189, 214, 255));
+        ClearBackground(_clear);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -91,9 +126,15 @@ public sealed class BarePartsProgram : IDisposable
         {
             if (_counts[k] > 0)
             {
-                DrawMeshInstanced(_meshes[k], _material, _buffers[k], _counts[k]);
+                Rlgl.SetCullFace(k < _kinds ? CullBack : CullFront);
+                DrawMeshInstanced(_meshes[k % _kinds], _material, _buffers[k], _counts[k]);
             }
         }
+        if (transparent > 0)
+        {
+            DrawTransparent(transparent);
+        }
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -103,13 +144,43 @@ public sealed class BarePartsProgram : IDisposable
         EndDrawing();
     }
 
+    /// <summary>Runs of neighbours with one shape and facing in one call each, in the given order.</summary>
+    private unsafe void DrawTransparent(int count)
+    {
+        Rlgl.DisableDepthMask();
+        var kinds = _transparentKinds;
+        var mirrored = _transparentMirrored;
+        int start = 0;
+        while (start < count)
+        {
+            int end = start + 1;
+            while (end < count && kinds[end] == kinds[start] && mirrored[end] == mirrored[start])
+            {
+                end++;
+            }
+            Rlgl.SetCullFace(mirrored[start] ? CullFront : CullBack);
+            fixed (Matrix4x4* p = &_transparent[start])
+            {
+                DrawMeshInstanced(_meshes[kinds[start]], _material, p, end - start);
+            }
+            start = end;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
     /// <summary>The floor: a frame that only clears and presents.</summary>
     public static void EmptyFrame()
     {
         BeginDrawing();
-        ClearBackground(new Raylib_cs.Color(115, 189, 214, 255));
+        ClearBackground(s_defaultClear);
         EndDrawing();
     }
 
-    public void Dispose() => UnloadShader(_shader);
+    public void Dispose()
+    {
+        if (_ownShader is { } shader)
+        {
+            UnloadShader(shader);
+        }
+    }
 }

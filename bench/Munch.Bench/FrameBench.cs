@@ -40,7 +40,7 @@ public static class FrameBench
                 case "--frames":
                 case "--rounds":
                     string option = args[i];
-                    if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    if (!BenchOptions.TryCount(args, ref i, out int n))
                     {
                         return UsageError($"{option} needs a whole number of at least 1");
                     }
@@ -109,25 +109,20 @@ public static class FrameBench
         return 0;
     }
 
-    /// <summary>The fault and the usage line on standard error; exit code 2.</summary>
-    private static int UsageError(string message)
-    {
-        Console.Error.WriteLine($"Munch.Bench: {message}; {Usage.AsSpan(0, Usage.IndexOf('\n')).Trim()}");
-        return 2;
-    }
+    private static int UsageError(string message) => BenchOptions.UsageError(Usage, message);
 
     private static (BarePartsProgram Bare, int Meshes, string Stats) Snapshot(RaylibBackend backend, int parts)
     {
         using var runtime = new Runtime(backend, new RuntimeOptions { ConfigFolder = Path.GetTempPath() });
         ShowcaseScene.Build(new ShowcaseSettings { PrimitiveTarget = parts });
         runtime.Step(DesktopApp.FixedStep);
-        var list = new List<(int, Matrix4x4, Vector3)>();
+        var list = new List<BarePart>();
         foreach (var c in runtime.Components)
         {
             if (c is MeshRenderer r && r.IsActiveAndEnabled && r.Mesh.Shape is { } shape)
             {
                 var color = r.Material.Color;
-                list.Add(((int)shape, r.Transform.LocalToWorldMatrix, new Vector3(color.R, color.G, color.B)));
+                list.Add(new BarePart((int)shape, r.Transform.LocalToWorldMatrix, new Vector4(color.R, color.G, color.B, 1f), Mirrored: false));
             }
         }
         var camera = Camera.Main!;
@@ -167,11 +162,5 @@ public static class FrameBench
         }
     }
 
-    private static double Median(List<double> values)
-    {
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        int n = sorted.Length;
-        return n == 0 ? 0 : n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
-    }
+    private static double Median(List<double> values) => BenchOptions.Median(values);
 }

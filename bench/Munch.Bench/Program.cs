@@ -2,18 +2,39 @@ namespace Munch.Bench;
 
 public static class Program
 {
+    private const string Suites = """
+        Usage: Munch.Bench frames|sim|render [options]; --help after a suite lists its options
+
+          frames   the showcase against the bare program drawing the same parts (in a window)
+          sim      the simulation's cost per creature on the first stage (headless)
+          render   shipped monsters on the first stage against the bare program drawing the same parts (in a window)
+        """;
+
     public static int Main(string[] args)
     {
         if (args.Length == 0 || args[0] is "--help" or "-h")
         {
-            Console.WriteLine(FrameBench.Usage);
+            Console.WriteLine(Suites);
             return args.Length == 0 ? 2 : 0;
         }
-        if (args[0] != "frames")
+        string[] rest = args.AsSpan(1).ToArray();
+        return args[0] switch
         {
-            Console.Error.WriteLine($"Munch.Bench: unknown suite '{args[0]}'");
-            return 2;
+            "frames" => Run(FrameBench.Usage, FrameBench.Run, rest),
+            "sim" => Run(SimBench.Usage, SimBench.Run, rest),
+            "render" => Run(RenderBench.Usage, RenderBench.Run, rest),
+            _ => BenchOptions.UsageError(Suites, $"unknown suite '{args[0]}'"),
+        };
+    }
+
+
+    private static int Run(string usage, Func<string[], int> suite, string[] args)
+    {
+        if (args is ["--help" or "-h"])
+        {
+            Console.WriteLine(usage);
+            return 0;
         }
-        return FrameBench.Run(args.AsSpan(1).ToArray());
+        return suite(args);
     }
 }
