@@ -21,7 +21,7 @@ internal sealed class BinaryRecordReader(BinaryReader br) : IRecordIO
 
     public void List<T>(List<T> list, Func<IRecordIO, T?, T> element, int slots, Predicate<T>? keep, Predicate<T>? slotUsed)
     {
-        int count = TableIO.ReadCount(br, 1);
+        int count = TableIO.ReadCount(br);
         for (int i = 0; i < count; i++)
         {
             T item = element(this, default);

@@ -55,11 +55,7 @@ public sealed class LevelTable
     public void ReadDataDelegate(BinaryReader br)
     {
         ArgumentNullException.ThrowIfNull(br);
-        int count = TableIO.ReadCount(br, 24);
-        for (int i = 0; i < count; i++)
-        {
-            Add(new LevelRecord(br));
-        }
+        TableIO.ReadRecords(br, br => Add(new LevelRecord(br)));
     }
 
     public void WriteDataDelegate(BinaryWriter bw)

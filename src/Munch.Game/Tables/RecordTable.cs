@@ -16,25 +16,20 @@ public abstract class RecordTable<TRecord>
 
     public int Count => m_recordList.Count;
 
-    /// <summary>Bytes of the smallest record the file can hold; bounds a damaged count.</summary>
-    protected virtual int MinRecordBytes => 4;
-
     /// <summary>The record with that key, or none.</summary>
     public TRecord? GetRecord(int _index) => m_recordList.TryGetValue(_index, out var record) ? record : null;
 
     /// <summary>Writes the table to "{asset folder}/Resources/{_filename}.bytes".</summary>
     public bool WriteTable(string _filename) => DolvaneUtil.WriteResFile(_filename, WriteDataDelegate);
 
-    /// <summary>Reads the header, the count and the records; whatever follows the counted records is ignored.</summary>
+    /// <summary>
+    /// Reads the header, the count and the records; whatever follows the counted records is ignored. A damaged
+    /// file throws a fault naming the record it broke in, and the records read before it stay.
+    /// </summary>
     public void ReadDataDelegate(BinaryReader br)
     {
         ArgumentNullException.ThrowIfNull(br);
-        ReadHeader(br);
-        int count = TableIO.ReadCount(br, MinRecordBytes);
-        for (int i = 0; i < count; i++)
-        {
-            AddRecordIfAbsent(ReadRecord(br));
-        }
+        TableIO.ReadRecords(br, br => AddRecordIfAbsent(ReadRecord(br)), ReadHeader);
     }
 
     /// <summary>Writes the header, the count and every record in ascending key order.</summary>

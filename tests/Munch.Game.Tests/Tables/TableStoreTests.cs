@@ -94,15 +94,42 @@ public sealed class TableStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_absurd_count_stops_the_read_at_once()
+    public void A_cut_file_keeps_the_records_before_the_cut()
     {
-        byte[] bytes = Bytes(bw =>
-        {
-            bw.Write(int.MaxValue);
-            bw.Write(1);
-        });
+        byte[] levels = Write(new LevelTable([Row("level=1", "size=1"), Row("level=2", "size=2"), Row("level=3", "size=3")]).WriteDataDelegate);
+        var cut = new LevelTable();
+        DolvaneUtil.ReadBytes(levels[..^10], cut.ReadDataDelegate);
+        Assert.Equal([1, 2], cut.getRecordList.Select(r => r.level));
+        Assert.Equal(2f, cut.maxSize);
+
+        byte[] shipped = File.ReadAllBytes(Path.Combine(GameHarness.ResourceRoot, "Table", "StringTable.bytes"));
+        var whole = new StringTable();
+        ReadStrict(shipped, whole.ReadDataDelegate);
+        var part = new StringTable();
+        DolvaneUtil.ReadBytes(shipped[..4096], part.ReadDataDelegate);
+        Assert.InRange(part.Count, 10, whole.Count - 1);
+        Assert.Equal(whole.getRecordList.Keys.Take(part.Count), part.getRecordList.Keys);
+        Assert.All(part.getRecordList.Values, text => Assert.Equal(whole.GetRecord(text.index)!.strText_kor, text.strText_kor));
+    }
+
+    [Fact]
+    public void An_absurd_count_keeps_the_records_that_are_really_there_and_a_negative_one_keeps_none()
+    {
+        byte[] two = Write(new MapTable([Row("index=1", "strPath=a"), Row("index=2", "strPath=b")]).WriteDataDelegate);
+        byte[] absurd = [.. BitConverter.GetBytes(int.MaxValue), .. two[4..]];
         var table = new MapTable();
-        Assert.True(Allocations.Of(() => Assert.Throws<InvalidDataException>(() => ReadStrict(bytes, table.ReadDataDelegate))) < 1 << 20);
+        long allocated = Allocations.Of(() =>
+        {
+            var ex = Assert.Throws<EndOfStreamException>(() => ReadStrict(absurd, table.ReadDataDelegate));
+            Assert.Equal($"truncated at record 3 of {int.MaxValue}", ex.Message);
+        });
+        Assert.True(allocated < 1 << 20, $"{allocated} bytes");
+        Assert.Equal([1, 2], table.getRecordList.Keys);
+
+        var negative = new MapTable();
+        Assert.Throws<InvalidDataException>(() => ReadStrict([.. BitConverter.GetBytes(-1), .. two[4..]], negative.ReadDataDelegate));
+        Assert.Empty(negative.getRecordList);
+
         Assert.True(DolvaneUtil.ReadResFile("nothing/here", table.ReadDataDelegate) is false);
         Assert.False(DolvaneUtil.ReadResFile("", table.ReadDataDelegate));
     }
