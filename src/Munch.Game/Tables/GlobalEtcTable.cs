@@ -8,7 +8,7 @@ namespace Munch.Game.Tables;
 /// float reads 0. Its file holds an integer section and a float section, each a count and records of type
 /// code, index and value.
 /// </summary>
-public sealed class GlobalEtcTable
+public sealed class GlobalEtcTable : ITableFile
 {
     private readonly SortedDictionary<int, GlobalEtcRecord<int>> m_intList = [];
     private readonly SortedDictionary<int, GlobalEtcRecord<float>> m_floatList = [];
@@ -51,8 +51,8 @@ public sealed class GlobalEtcTable
     public void ReadDataDelegate(BinaryReader br)
     {
         ArgumentNullException.ThrowIfNull(br);
-        TableIO.ReadRecords(br, ReadRecord, section: " of the integer section");
-        TableIO.ReadRecords(br, ReadRecord, section: " of the float section");
+        TableIO.ReadRecords(br, ReadRecord, section: " in the integer section");
+        TableIO.ReadRecords(br, ReadRecord, section: " in the float section");
     }
 
     private void ReadRecord(BinaryReader br)

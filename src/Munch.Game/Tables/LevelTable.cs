@@ -4,7 +4,7 @@ using Row = System.Collections.Generic.IReadOnlyDictionary<string, string>;
 namespace Munch.Game.Tables;
 
 /// <summary>The growth levels in file order; a level number picks its record by position.</summary>
-public sealed class LevelTable
+public sealed class LevelTable : ITableFile
 {
     private readonly List<LevelRecord> m_recordList = [];
 

@@ -6,7 +6,7 @@ namespace Munch.Game.Tables;
 /// A table of records keyed by an integer, kept in ascending key order. Its file is a record count and the
 /// records back to back (after a header where the table has one); a repeated key keeps the first record.
 /// </summary>
-public abstract class RecordTable<TRecord>
+public abstract class RecordTable<TRecord> : ITableFile
     where TRecord : class
 {
     protected readonly SortedDictionary<int, TRecord> m_recordList = [];

@@ -4,7 +4,7 @@ using Row = System.Collections.Generic.IReadOnlyDictionary<string, string>;
 namespace Munch.Game.Tables;
 
 /// <summary>Skills by index and level; the first record of an index and level stays.</summary>
-public sealed class SkillTable
+public sealed class SkillTable : ITableFile
 {
     private readonly SortedDictionary<int, SortedDictionary<int, SkillRecord>> m_recordList = [];
 

@@ -21,22 +21,22 @@ internal static class TableIO
     /// <paramref name="readRecord"/> once per record, which keeps each record as soon as it is whole. A fault ends
     /// the read with a message that names the record it broke in; the records before it stay.
     /// </summary>
-    /// <param name="section">Appended to the record's position in the message, for a file of several sections.</param>
+    /// <param name="section">Appended to the message, for a file of several sections (" in the float section").</param>
     public static void ReadRecords(BinaryReader br, Action<BinaryReader> readRecord, Action<BinaryReader>? readHeader = null, string section = "")
     {
         int count;
         try
         {
             readHeader?.Invoke(br);
-            count = ReadCount(br);
+            count = br.ReadInt32();
         }
         catch (EndOfStreamException ex)
         {
             throw new EndOfStreamException($"truncated before the record count{section}", ex);
         }
-        catch (InvalidDataException ex)
+        if (count < 0)
         {
-            throw new InvalidDataException($"bad record count{section}: {ex.Message}", ex);
+            throw new InvalidDataException($"bad record count {count}{section}");
         }
         for (int i = 0; i < count; i++)
         {

@@ -173,7 +173,7 @@ public class TableFuzzTests
     }
 
     [Fact]
-    public void Every_cut_of_a_valid_file_keeps_exactly_the_records_before_the_cut()
+    public void Every_cut_of_a_valid_file_keeps_exactly_the_records_before_the_cut_and_says_so()
     {
         foreach (var reader in Readers())
         {
@@ -183,8 +183,9 @@ public class TableFuzzTests
             for (int length = 0; length <= reader.Valid.Length; length++)
             {
                 var table = reader.Make();
-                DolvaneUtil.ReadBytes(reader.Valid[..length], table.Read);
+                string? fault = DolvaneUtil.ReadBytes(reader.Valid[..length], table.Read);
                 Assert.True(WholeRecords(ends, length) == table.Count(), $"{reader.Name} cut to {length} of {reader.Valid.Length} bytes keeps {table.Count()} records");
+                Assert.True((fault is null) == (length == reader.Valid.Length), $"{reader.Name} cut to {length} of {reader.Valid.Length} bytes: fault \"{fault}\"");
             }
         }
     }

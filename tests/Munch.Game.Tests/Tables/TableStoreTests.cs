@@ -1,3 +1,4 @@
+using Munch.Engine;
 using Munch.Game.Tables;
 using Munch.Game.Tests.Harness;
 using static Munch.Game.Tests.Tables.TableTestKit;
@@ -59,6 +60,71 @@ public sealed class TableStoreTests : IDisposable
         mgr.Load();
         Assert.Same(first, mgr.stringTable);
         Assert.Equal("one", mgr.stringTable.GetText(1));
+    }
+
+    /// <summary>A damaged string table, an empty level table, a map table with a negative count and a cut user table.</summary>
+    private void WriteFaultyTables()
+    {
+        _resources.WriteFile("Resources/table/StringTable.bytes", Strings((1, "a"), (2, "b"))[..^3]);
+        _resources.WriteFile("Resources/Table/LevelTable.bytes", []);
+        _resources.WriteFile("Resources/Table/MapTable.bytes", BitConverter.GetBytes(-2));
+        _resources.WriteFile("Resources/Table/UserTable.bytes", [1, 2]);
+        _resources.WriteFile("Resources/Table/ItemTable.bytes", Bytes(bw => bw.Write(0)));
+    }
+
+    private static readonly string[] s_faultyTables =
+    [
+        "table 'table/PontencyTable': missing",
+        "table 'table/ActionTable': missing",
+        "table 'table/SkillTable': missing",
+        "table 'table/StringTable': truncated at record 2 of 2",
+        "table 'table/UserTable': truncated before the record count",
+        "table 'table/MonsterTable': missing",
+        "table 'table/MapTable': bad record count -2",
+        "table 'table/SpawnTable': missing",
+        "table 'Table/GlobalTable': missing",
+        "table 'Table/LevelTable': empty",
+        "table 'Table/MonsterGroupTable': missing",
+        "table 'Table/GatchaTable': missing",
+        "table 'Table/ObjectTable': missing",
+    ];
+
+    [Fact]
+    public void Load_reports_each_missing_empty_or_damaged_table_once_and_keeps_what_it_read()
+    {
+        WriteFaultyTables();
+        var log = new List<string>();
+        using (new Runtime(new HeadlessBackend(), new RuntimeOptions { ResourceRoot = ResourceRoot, ConfigFolder = _harness.ConfigFolder, Log = log.Add }))
+        {
+            TableMgr.Instance.Load();
+            TableMgr.Instance.Load();
+        }
+        _harness.Runtime.MakeCurrent();
+
+        Assert.Equal(s_faultyTables, log);
+        Assert.Equal([1], TableMgr.Instance.stringTable!.getRecordList.Keys);
+        Assert.Empty(TableMgr.Instance.itemTable!.getRecordList);
+    }
+
+    [Fact]
+    public void LoadFiles_returns_the_faults_without_reporting_them_and_the_shipped_tables_have_none()
+    {
+        WriteFaultyTables();
+        var log = new List<string>();
+        using (new Runtime(new HeadlessBackend(), new RuntimeOptions { ResourceRoot = ResourceRoot, ConfigFolder = _harness.ConfigFolder, Log = log.Add }))
+        {
+            var faults = new TableMgr().LoadFiles(new ResourceStore(ResourceRoot));
+            Assert.Equal(s_faultyTables, faults.Select(f => f.ToString()));
+            Assert.Equal(("table/StringTable", "truncated at record 2 of 2"), (faults[3].Path, faults[3].Reason));
+        }
+        _harness.Runtime.MakeCurrent();
+        Assert.Empty(log);
+
+        var shipped = new TableMgr();
+        Assert.Empty(shipped.LoadFiles(new ResourceStore(GameHarness.ResourceRoot)));
+        Assert.True(shipped.m_isInit);
+        Assert.NotEmpty(shipped.stringTable!.getRecordList);
+        Assert.NotEmpty(shipped.spawnTable!.getRecordList);
     }
 
     [Fact]
