@@ -172,8 +172,8 @@ public sealed class TableStoreTests : IDisposable
         var whole = new StringTable();
         ReadStrict(shipped, whole.ReadDataDelegate);
         var part = new StringTable();
-        DolvaneUtil.ReadBytes(shipped[..4096], part.ReadDataDelegate);
-        Assert.InRange(part.Count, 10, whole.Count - 1);
+        DolvaneUtil.ReadBytes(shipped[..1024], part.ReadDataDelegate);
+        Assert.InRange(part.Count, 5, whole.Count - 1);
         Assert.Equal(whole.getRecordList.Keys.Take(part.Count), part.getRecordList.Keys);
         Assert.All(part.getRecordList.Values, text => Assert.Equal(whole.GetRecord(text.index)!.strText_kor, text.strText_kor));
     }
