@@ -29,38 +29,70 @@ public static partial class DolvaneUtil
     /// <summary>
     /// Reads the table resource at <paramref name="filename"/> (a resource path without extension) with
     /// <paramref name="readData"/>. False when the name is empty or no resource is there. A fault while
-    /// reading ends the read quietly: what was read before it stays, and the result is true.
+    /// reading ends the read: what was read before it stays, and the result is true. A missing, empty or
+    /// damaged file is reported through the runtime's log.
     /// </summary>
     public static bool ReadResFile(string? filename, ReadDataDelegate? readData)
     {
-        if (string.IsNullOrEmpty(filename) || readData is null)
+        var runtime = Runtime.CurrentOrNull;
+        bool found = ReadResFile(runtime?.Resources, filename, readData, out var fault);
+        if (fault is not null)
+        {
+            runtime?.Log(fault.ToString());
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// <see cref="ReadResFile(string, ReadDataDelegate)"/> over the given resources, with what went wrong in
+    /// <paramref name="fault"/> instead of a report: none when the file was read whole.
+    /// </summary>
+    internal static bool ReadResFile(ResourceStore? resources, string? filename, ReadDataDelegate? readData, out TableFault? fault)
+    {
+        fault = null;
+        if (string.IsNullOrEmpty(filename) || readData is null || resources is null)
         {
             return false;
         }
-        var asset = Runtime.CurrentOrNull?.Resources.Load<TextAsset>(filename);
+        var asset = resources.Load<TextAsset>(filename);
         if (asset is null)
         {
+            fault = new TableFault(filename, resources.Exists<TextAsset>(filename) ? "unreadable" : "missing");
             return false;
         }
-        ReadBytes(asset.Bytes, readData);
+        if (ReadBytes(asset.Bytes, readData) is { } reason)
+        {
+            fault = new TableFault(filename, reason);
+        }
         return true;
     }
 
     /// <summary>Runs <paramref name="readData"/> over the bytes; a damaged file stops the read, never the game.</summary>
-    public static void ReadBytes(byte[] bytes, ReadDataDelegate readData)
+    /// <returns>Why the read stopped short ("empty", "truncated at record 3 of 40"...), or none when it read the file whole.</returns>
+    public static string? ReadBytes(byte[] bytes, ReadDataDelegate readData)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         ArgumentNullException.ThrowIfNull(readData);
+        if (bytes.Length == 0)
+        {
+            return "empty";
+        }
         using var stream = new MemoryStream(bytes, writable: false);
         using var br = new BinaryReader(stream);
         try
         {
             readData(br);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or FormatException or InvalidDataException)
+        {
+            return ex.Message;
         }
 #pragma warning disable CA1031 // a damaged table file of any kind keeps what was read before the fault
-        catch (Exception)
+        catch (Exception ex)
 #pragma warning restore CA1031
         {
+            return $"{ex.GetType().Name}: {ex.Message}";
         }
     }
 

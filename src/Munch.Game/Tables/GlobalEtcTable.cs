@@ -8,7 +8,7 @@ namespace Munch.Game.Tables;
 /// float reads 0. Its file holds an integer section and a float section, each a count and records of type
 /// code, index and value.
 /// </summary>
-public sealed class GlobalEtcTable
+public sealed class GlobalEtcTable : ITableFile
 {
     private readonly SortedDictionary<int, GlobalEtcRecord<int>> m_intList = [];
     private readonly SortedDictionary<int, GlobalEtcRecord<float>> m_floatList = [];
@@ -51,23 +51,22 @@ public sealed class GlobalEtcTable
     public void ReadDataDelegate(BinaryReader br)
     {
         ArgumentNullException.ThrowIfNull(br);
-        for (int section = 0; section < 2; section++)
+        TableIO.ReadRecords(br, ReadRecord, section: " in the integer section");
+        TableIO.ReadRecords(br, ReadRecord, section: " in the float section");
+    }
+
+    private void ReadRecord(BinaryReader br)
+    {
+        var type = (TypeCode)br.ReadInt32();
+        if (type == TypeCode.Single)
         {
-            int count = TableIO.ReadCount(br, 4);
-            for (int i = 0; i < count; i++)
-            {
-                var type = (TypeCode)br.ReadInt32();
-                if (type == TypeCode.Single)
-                {
-                    int index = br.ReadInt32();
-                    AddRecord_float(index, br.ReadSingle());
-                }
-                else if (type == TypeCode.Int32)
-                {
-                    int index = br.ReadInt32();
-                    AddRecord_int(index, br.ReadInt32());
-                }
-            }
+            int index = br.ReadInt32();
+            AddRecord_float(index, br.ReadSingle());
+        }
+        else if (type == TypeCode.Int32)
+        {
+            int index = br.ReadInt32();
+            AddRecord_int(index, br.ReadInt32());
         }
     }
 

@@ -4,7 +4,7 @@ using Row = System.Collections.Generic.IReadOnlyDictionary<string, string>;
 namespace Munch.Game.Tables;
 
 /// <summary>The growth levels in file order; a level number picks its record by position.</summary>
-public sealed class LevelTable
+public sealed class LevelTable : ITableFile
 {
     private readonly List<LevelRecord> m_recordList = [];
 
@@ -55,11 +55,7 @@ public sealed class LevelTable
     public void ReadDataDelegate(BinaryReader br)
     {
         ArgumentNullException.ThrowIfNull(br);
-        int count = TableIO.ReadCount(br, 24);
-        for (int i = 0; i < count; i++)
-        {
-            Add(new LevelRecord(br));
-        }
+        TableIO.ReadRecords(br, br => Add(new LevelRecord(br)));
     }
 
     public void WriteDataDelegate(BinaryWriter bw)

@@ -6,7 +6,7 @@ namespace Munch.Game.Tables;
 /// A table of records keyed by an integer, kept in ascending key order. Its file is a record count and the
 /// records back to back (after a header where the table has one); a repeated key keeps the first record.
 /// </summary>
-public abstract class RecordTable<TRecord>
+public abstract class RecordTable<TRecord> : ITableFile
     where TRecord : class
 {
     protected readonly SortedDictionary<int, TRecord> m_recordList = [];
@@ -16,25 +16,20 @@ public abstract class RecordTable<TRecord>
 
     public int Count => m_recordList.Count;
 
-    /// <summary>Bytes of the smallest record the file can hold; bounds a damaged count.</summary>
-    protected virtual int MinRecordBytes => 4;
-
     /// <summary>The record with that key, or none.</summary>
     public TRecord? GetRecord(int _index) => m_recordList.TryGetValue(_index, out var record) ? record : null;
 
     /// <summary>Writes the table to "{asset folder}/Resources/{_filename}.bytes".</summary>
     public bool WriteTable(string _filename) => DolvaneUtil.WriteResFile(_filename, WriteDataDelegate);
 
-    /// <summary>Reads the header, the count and the records; whatever follows the counted records is ignored.</summary>
+    /// <summary>
+    /// Reads the header, the count and the records; whatever follows the counted records is ignored. A damaged
+    /// file throws a fault naming the record it broke in, and the records read before it stay.
+    /// </summary>
     public void ReadDataDelegate(BinaryReader br)
     {
         ArgumentNullException.ThrowIfNull(br);
-        ReadHeader(br);
-        int count = TableIO.ReadCount(br, MinRecordBytes);
-        for (int i = 0; i < count; i++)
-        {
-            AddRecordIfAbsent(ReadRecord(br));
-        }
+        TableIO.ReadRecords(br, br => AddRecordIfAbsent(ReadRecord(br)), ReadHeader);
     }
 
     /// <summary>Writes the header, the count and every record in ascending key order.</summary>

@@ -1,6 +1,6 @@
 namespace Munch.Game.Tables;
 
-/// <summary>Reads the cells of one sheet row: optional ones through <see cref="Converter"/>, required ones strictly.</summary>
+/// <summary>Reads the required cells of one sheet row strictly; optional ones go through <see cref="Converter"/>.</summary>
 internal static class SheetRow
 {
     /// <summary>The converted cell; a missing column or text that does not convert stops the import.</summary>
@@ -16,16 +16,6 @@ internal static class SheetRow
         }
         return value;
     }
-
-    /// <summary>The converted cell, or <paramref name="fallback"/> when the column is absent.</summary>
-    public static T Optional<T>(IReadOnlyDictionary<string, string> row, string column, T fallback)
-    {
-        T value = fallback;
-        Converter.Convert(ref value, row, column);
-        return value;
-    }
-
-    public static bool Has(IReadOnlyDictionary<string, string> row, string column) => row.ContainsKey(column);
 
     private static string Describe(Type type)
     {

@@ -4,7 +4,7 @@ using Row = System.Collections.Generic.IReadOnlyDictionary<string, string>;
 namespace Munch.Game.Tables;
 
 /// <summary>Skills by index and level; the first record of an index and level stays.</summary>
-public sealed class SkillTable
+public sealed class SkillTable : ITableFile
 {
     private readonly SortedDictionary<int, SortedDictionary<int, SkillRecord>> m_recordList = [];
 
@@ -61,11 +61,7 @@ public sealed class SkillTable
     public void ReadDataDelegate(BinaryReader br)
     {
         ArgumentNullException.ThrowIfNull(br);
-        int count = TableIO.ReadCount(br, 4);
-        for (int i = 0; i < count; i++)
-        {
-            AddRecord(new SkillRecord(br));
-        }
+        TableIO.ReadRecords(br, br => AddRecord(new SkillRecord(br)));
     }
 
     /// <summary>The total count, then the records by ascending index and, within an index, ascending level.</summary>

@@ -5,29 +5,54 @@ namespace Munch.Game.Tables;
 /// <summary>The primitive reads and writes shared by every table file.</summary>
 internal static class TableIO
 {
-    /// <summary>Most elements a list may claim when the stream's length is not known.</summary>
-    private const int MaxCountUnseekable = 1 << 20;
-
     /// <summary>
-    /// A list or record count. A count below zero, or one that the rest of the stream cannot hold at
-    /// <paramref name="minElementBytes"/> per element, marks the file as damaged, so that a corrupt count
-    /// never allocates or loops beyond the file.
+    /// A list or record count. A negative one marks the file as damaged. A large one is taken as it stands:
+    /// nothing is allocated by it, so a damaged count ends the read at the end of the file, after the elements
+    /// that are really there.
     /// </summary>
-    public static int ReadCount(BinaryReader br, int minElementBytes)
+    public static int ReadCount(BinaryReader br)
     {
         int count = br.ReadInt32();
+        return count >= 0 ? count : throw new InvalidDataException($"bad count {count}");
+    }
+
+    /// <summary>
+    /// Reads the header (where the table has one) and the record count, then hands the reader to
+    /// <paramref name="readRecord"/> once per record, which keeps each record as soon as it is whole. A fault ends
+    /// the read with a message that names the record it broke in; the records before it stay.
+    /// </summary>
+    /// <param name="section">Appended to the message, for a file of several sections (" in the float section").</param>
+    public static void ReadRecords(BinaryReader br, Action<BinaryReader> readRecord, Action<BinaryReader>? readHeader = null, string section = "")
+    {
+        int count;
+        try
+        {
+            readHeader?.Invoke(br);
+            count = br.ReadInt32();
+        }
+        catch (EndOfStreamException ex)
+        {
+            throw new EndOfStreamException($"truncated before the record count{section}", ex);
+        }
         if (count < 0)
         {
-            throw new InvalidDataException($"negative count {count}");
+            throw new InvalidDataException($"bad record count {count}{section}");
         }
-        long limit = br.BaseStream.CanSeek
-            ? (br.BaseStream.Length - br.BaseStream.Position) / Math.Max(1, minElementBytes)
-            : MaxCountUnseekable;
-        if (count > limit)
+        for (int i = 0; i < count; i++)
         {
-            throw new InvalidDataException($"count {count} exceeds what the file can hold");
+            try
+            {
+                readRecord(br);
+            }
+            catch (EndOfStreamException ex)
+            {
+                throw new EndOfStreamException($"truncated at record {i + 1} of {count}{section}", ex);
+            }
+            catch (Exception ex) when (ex is IOException or FormatException or InvalidDataException)
+            {
+                throw new InvalidDataException($"damaged at record {i + 1} of {count}{section}: {ex.Message}", ex);
+            }
         }
-        return count;
     }
 
     public static bool ReadBool(BinaryReader br) => br.ReadByte() != 0;

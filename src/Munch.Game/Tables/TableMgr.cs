@@ -1,3 +1,4 @@
+using Munch.Engine;
 using Munch.Game.Core;
 using Row = System.Collections.Generic.IReadOnlyDictionary<string, string>;
 
@@ -55,28 +56,64 @@ public sealed class TableMgr : XcSingleton<TableMgr>
     public MonsterGroupTable? monsterGroupTable;
     public GatchaTable? gatcahTable;
 
-    /// <summary>Reads the fourteen run-time tables once; later calls cost nothing.</summary>
+    /// <summary>
+    /// Reads the fourteen run-time tables once; later calls cost nothing. Every table file that is missing,
+    /// empty or damaged is reported once through the runtime's log, and its table keeps what could be read.
+    /// </summary>
     public void Load()
     {
         if (m_isInit)
         {
             return;
         }
-        pontencyTable = new PontencyTable(PontencyTablePath);
-        actionTable = new ActionTable(ActionTablePath);
-        skillTable = new SkillTable(SkillTablePath);
-        stringTable = new StringTable(StringTablePath);
-        userTable = new UserTable(UserTablePath);
-        monsterTable = new MonsterTable(MonsterTablePath);
-        mapTable = new MapTable(MapTablePath);
-        spawnTable = new SpawnTable(SpawnTablePath);
-        itemTable = new ItemTable(ItemTablePath);
-        globalEtcTable = new GlobalEtcTable(GlobalTablePath);
-        levelTable = new LevelTable(LevelTablePath);
-        monsterGroupTable = new MonsterGroupTable(MonsterGroupTablePath);
-        gatcahTable = new GatchaTable(GatchaTablePath);
-        objectTable = new ObjectTable(ObjectTablePath);
+        var runtime = Runtime.CurrentOrNull;
+        foreach (var fault in ReadFiles(runtime?.Resources))
+        {
+            runtime?.Log(fault.ToString());
+        }
+    }
+
+    /// <summary>
+    /// Reads the fourteen run-time tables from <paramref name="resources"/> as <see cref="Load()"/> does, replacing
+    /// the ones held, and returns the faults of the files that are missing, unreadable, empty or damaged in load
+    /// order instead of reporting them; none when every file was read whole. For checking shipped data.
+    /// </summary>
+    public IReadOnlyList<TableFault> LoadFiles(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        return ReadFiles(resources);
+    }
+
+    private List<TableFault> ReadFiles(ResourceStore? resources)
+    {
+        var faults = new List<TableFault>();
+        pontencyTable = Read(new PontencyTable(), PontencyTablePath);
+        actionTable = Read(new ActionTable(), ActionTablePath);
+        skillTable = Read(new SkillTable(), SkillTablePath);
+        stringTable = Read(new StringTable(), StringTablePath);
+        userTable = Read(new UserTable(), UserTablePath);
+        monsterTable = Read(new MonsterTable(), MonsterTablePath);
+        mapTable = Read(new MapTable(), MapTablePath);
+        spawnTable = Read(new SpawnTable(), SpawnTablePath);
+        itemTable = Read(new ItemTable(), ItemTablePath);
+        globalEtcTable = Read(new GlobalEtcTable(), GlobalTablePath);
+        levelTable = Read(new LevelTable(), LevelTablePath);
+        monsterGroupTable = Read(new MonsterGroupTable(), MonsterGroupTablePath);
+        gatcahTable = Read(new GatchaTable(), GatchaTablePath);
+        objectTable = Read(new ObjectTable(), ObjectTablePath);
         m_isInit = true;
+        return faults;
+
+        T Read<T>(T table, string path)
+            where T : ITableFile
+        {
+            DolvaneUtil.ReadResFile(resources, path, table.ReadDataDelegate, out var fault);
+            if (fault is not null)
+            {
+                faults.Add(fault);
+            }
+            return table;
+        }
     }
 
     /// <summary>

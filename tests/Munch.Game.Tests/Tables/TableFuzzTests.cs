@@ -8,16 +8,31 @@ using static Munch.Game.Tests.Tables.TableTestKit;
 namespace Munch.Game.Tests.Tables;
 
 /// <summary>
-/// Thousands of random and mutated files through every table reader: a damaged file may only end the read
-/// with an end-of-file or damaged-data fault (which the game's read absorbs), never another exception, a
-/// large allocation or a hang.
+/// Every cut of a valid file and thousands of random and mutated files through every table reader: a damaged
+/// file keeps every record that lies whole before its first damaged byte, and may only end the read with an
+/// end-of-file or damaged-data fault (which the game's read absorbs), never another exception, a large
+/// allocation or a hang.
 /// </summary>
 public class TableFuzzTests
 {
     private const int CasesPerReader = 1500;
     private const long MaxBytesPerRead = 4 << 20;
 
-    private sealed record Reader(string Name, Func<DolvaneUtil.ReadDataDelegate> Make, byte[] Valid);
+    /// <summary>A table's reader and how many records it holds.</summary>
+    private sealed record Table(DolvaneUtil.ReadDataDelegate Read, Func<int> Count);
+
+    /// <param name="CountAt">Where the record count sits; null for the global table, whose <paramref name="Ends"/> are given.</param>
+    /// <param name="Ends">Where each record ends: the position after the first j records, for j = 0 to the count.</param>
+    private sealed record Reader(string Name, Func<Table> Make, byte[] Valid, int? CountAt = 0, int[]? Ends = null);
+
+    private static Table Of<T>(RecordTable<T> table)
+        where T : class => new(table.ReadDataDelegate, () => table.Count);
+
+    private static Table Of(LevelTable table) => new(table.ReadDataDelegate, () => table.Count);
+
+    private static Table Of(SkillTable table) => new(table.ReadDataDelegate, () => table.Count);
+
+    private static Table Of(GlobalEtcTable table) => new(table.ReadDataDelegate, () => table.getIntList.Count + table.getFloatList.Count);
 
     private static string[] Entity(int index) => [$"index={index}", "strPath=Prefab/a", "iconImg=UI/b", "nameIdx=3"];
 
@@ -42,23 +57,23 @@ public class TableFuzzTests
 
         return
         [
-            new("user", () => new UserTable().ReadDataDelegate, Write(new UserTable([Row([.. Entity(1), .. NoSkills()]), Row([.. Entity(2), .. NoSkills()])]).WriteDataDelegate)),
-            new("monster", () => new MonsterTable().ReadDataDelegate, Write(new MonsterTable([Row([.. Entity(1), "skillIdx_1=1", "skillLevelIdx_1=1"]), Row(Entity(2))]).WriteDataDelegate)),
-            new("object", () => new ObjectTable().ReadDataDelegate, Write(new ObjectTable([Row(Entity(1)), Row(Entity(2))]).WriteDataDelegate)),
-            new("level", () => new LevelTable().ReadDataDelegate, Write(new LevelTable([Row("level=1", "size=1"), Row("level=2", "size=2")]).WriteDataDelegate)),
-            new("group", () => new MonsterGroupTable().ReadDataDelegate, Write(new MonsterGroupTable([Row("group_code=1", "mob1=2", "rate1=1", "mob2=3", "type2=OBJECT")]).WriteDataDelegate)),
-            new("map", () => new MapTable().ReadDataDelegate, Write(new MapTable([Row("index=1", "strPath=Stage_1", "mapch1_res=ab", "mapch1_effect=cd", "again_prize1_cat=1", "boss=true")]).WriteDataDelegate)),
-            new("mapgroup", () => new MapGroupTable().ReadDataDelegate, Write(new MapGroupTable([Row("index=1", "nameIdx=2")]).WriteDataDelegate)),
-            new("spawn", () => new SpawnTable().ReadDataDelegate, Write(spawn.WriteDataDelegate)),
-            new("skill", () => new SkillTable().ReadDataDelegate, Write(new SkillTable([skill]).WriteDataDelegate)),
-            new("potency", () => new PontencyTable().ReadDataDelegate, Write(new PontencyTable([Row("index=1", "applyValue=1", "durationTime=2")]).WriteDataDelegate)),
-            new("action", () => new ActionTable().ReadDataDelegate, Write(action.WriteDataDelegate)),
-            new("ai", () => new AiTable().ReadDataDelegate, Write(new AiTable([Row("index=1", "value=2")]).WriteDataDelegate)),
-            new("item", () => new ItemTable().ReadDataDelegate, Write(new ItemTable([Row("index=1", "nameIdx=1", "itemType=equip", "itemSubType=weapon", "iconImg=i", "strPath=s", "texPath=t")]).WriteDataDelegate)),
-            new("make", () => new MakeTable().ReadDataDelegate, Write(new MakeTable([Row("index=1", "needItem_1=2", "needCount_1=3")]).WriteDataDelegate)),
-            new("gacha", () => new GatchaTable().ReadDataDelegate, Write(new GatchaTable([Row("gatch_cat=1", "prize_cat1=1", "prize_rate1=2")]).WriteDataDelegate)),
-            new("string", () => new StringTable().ReadDataDelegate, Write(new StringTable([Row("index=1", "jap_text=あ", "kor_text=가", "eng_text=a", "cha_text=中")]).WriteDataDelegate)),
-            new("global", () => new GlobalEtcTable().ReadDataDelegate, Write(new GlobalEtcTable([Row("index=1", "data=2"), Row("type=Single", "index=3", "data=0.5")]).WriteDataDelegate)),
+            new("user", () => Of(new UserTable()), Write(new UserTable([Row([.. Entity(1), .. NoSkills()]), Row([.. Entity(2), .. NoSkills()])]).WriteDataDelegate)),
+            new("monster", () => Of(new MonsterTable()), Write(new MonsterTable([Row([.. Entity(1), "skillIdx_1=1", "skillLevelIdx_1=1"]), Row(Entity(2))]).WriteDataDelegate)),
+            new("object", () => Of(new ObjectTable()), Write(new ObjectTable([Row(Entity(1)), Row(Entity(2))]).WriteDataDelegate)),
+            new("level", () => Of(new LevelTable()), Write(new LevelTable([Row("level=1", "size=1"), Row("level=2", "size=2")]).WriteDataDelegate)),
+            new("group", () => Of(new MonsterGroupTable()), Write(new MonsterGroupTable([Row("group_code=1", "mob1=2", "rate1=1", "mob2=3", "type2=OBJECT"), Row("group_code=2", "mob1=4")]).WriteDataDelegate)),
+            new("map", () => Of(new MapTable()), Write(new MapTable([Row("index=1", "strPath=Stage_1", "mapch1_res=ab", "mapch1_effect=cd", "again_prize1_cat=1", "boss=true"), Row("index=2", "strPath=Stage_2")]).WriteDataDelegate)),
+            new("mapgroup", () => Of(new MapGroupTable()), Write(new MapGroupTable([Row("index=1", "nameIdx=2"), Row("index=2", "nameIdx=3")]).WriteDataDelegate)),
+            new("spawn", () => Of(new SpawnTable()), Write(spawn.WriteDataDelegate)),
+            new("skill", () => Of(new SkillTable()), Write(new SkillTable([skill, new Dictionary<string, string>(skill) { ["level"] = "2" }]).WriteDataDelegate)),
+            new("potency", () => Of(new PontencyTable()), Write(new PontencyTable([Row("index=1", "applyValue=1", "durationTime=2"), Row("index=2", "applyValue=3", "durationTime=4")]).WriteDataDelegate)),
+            new("action", () => Of(new ActionTable()), Write(action.WriteDataDelegate), CountAt: 4),
+            new("ai", () => Of(new AiTable()), Write(new AiTable([Row("index=1", "value=2"), Row("index=2", "value=3")]).WriteDataDelegate)),
+            new("item", () => Of(new ItemTable()), Write(new ItemTable([Row("index=1", "nameIdx=1", "itemType=equip", "itemSubType=weapon", "iconImg=i", "strPath=s", "texPath=t"), Row("index=2", "nameIdx=1", "itemType=use", "itemSubType=hint", "iconImg=i", "strPath=s", "texPath=t")]).WriteDataDelegate)),
+            new("make", () => Of(new MakeTable()), Write(new MakeTable([Row("index=1", "needItem_1=2", "needCount_1=3"), Row("index=2")]).WriteDataDelegate)),
+            new("gacha", () => Of(new GatchaTable()), Write(new GatchaTable([Row("gatch_cat=1", "prize_cat1=1", "prize_rate1=2"), Row("gatch_cat=2")]).WriteDataDelegate)),
+            new("string", () => Of(new StringTable()), Write(new StringTable([Row("index=1", "jap_text=あ", "kor_text=가", "eng_text=a", "cha_text=中"), Row("index=2", "jap_text=", "kor_text=", "eng_text=b", "cha_text=")]).WriteDataDelegate)),
+            new("global", () => Of(new GlobalEtcTable()), Write(new GlobalEtcTable([Row("index=1", "data=2"), Row("type=Single", "index=3", "data=0.5")]).WriteDataDelegate), null, [4, 16, 32]),
         ];
     }
 
@@ -114,8 +129,69 @@ public class TableFuzzTests
 
     private static bool IsDamagedFileFault(Exception ex) => ex is EndOfStreamException or InvalidDataException or FormatException or IOException;
 
+    /// <summary>The position after the first j records, for j = 0 to the count: the valid file read with its count set to j.</summary>
+    private static int[] RecordEnds(Reader reader)
+    {
+        if (reader.Ends is { } ends)
+        {
+            return ends;
+        }
+        int at = reader.CountAt!.Value;
+        int count = BitConverter.ToInt32(reader.Valid, at);
+        var result = new int[count + 1];
+        for (int j = 0; j <= count; j++)
+        {
+            byte[] bytes = [.. reader.Valid];
+            BitConverter.GetBytes(j).CopyTo(bytes, at);
+            using var stream = new MemoryStream(bytes);
+            using var br = new BinaryReader(stream);
+            reader.Make().Read(br);
+            result[j] = (int)stream.Position;
+        }
+        return result;
+    }
+
+    /// <summary>How many records lie whole in the first <paramref name="length"/> bytes.</summary>
+    private static int WholeRecords(int[] ends, int length)
+    {
+        int whole = 0;
+        while (whole + 1 < ends.Length && ends[whole + 1] <= length)
+        {
+            whole++;
+        }
+        return whole;
+    }
+
+    private static int FirstDifference(byte[] valid, byte[] input)
+    {
+        int i = 0;
+        while (i < valid.Length && i < input.Length && valid[i] == input[i])
+        {
+            i++;
+        }
+        return i;
+    }
+
+    [Fact]
+    public void Every_cut_of_a_valid_file_keeps_exactly_the_records_before_the_cut_and_says_so()
+    {
+        foreach (var reader in Readers())
+        {
+            int[] ends = RecordEnds(reader);
+            Assert.True(ends.Length > 1, $"{reader.Name}: the valid file holds no record");
+            Assert.Equal(reader.Valid.Length, ends[^1]);
+            for (int length = 0; length <= reader.Valid.Length; length++)
+            {
+                var table = reader.Make();
+                string? fault = DolvaneUtil.ReadBytes(reader.Valid[..length], table.Read);
+                Assert.True(WholeRecords(ends, length) == table.Count(), $"{reader.Name} cut to {length} of {reader.Valid.Length} bytes keeps {table.Count()} records");
+                Assert.True((fault is null) == (length == reader.Valid.Length), $"{reader.Name} cut to {length} of {reader.Valid.Length} bytes: fault \"{fault}\"");
+            }
+        }
+    }
+
     [Fact(Timeout = 120_000)]
-    public async Task Every_reader_survives_random_and_mutated_files()
+    public async Task Every_reader_survives_random_and_mutated_files_and_keeps_the_records_before_the_damage()
     {
         await Task.Run(() =>
         {
@@ -124,7 +200,7 @@ public class TableFuzzTests
             int reads = 0;
             foreach (var reader in Readers())
             {
-                ReadStrict(reader.Valid, reader.Make());
+                int[] ends = RecordEnds(reader);
                 for (int i = 0; i < CasesPerReader; i++)
                 {
                     byte[] input = Mutate(reader.Valid, random);
@@ -133,7 +209,7 @@ public class TableFuzzTests
                     {
                         try
                         {
-                            ReadStrict(input, reader.Make());
+                            ReadStrict(input, reader.Make().Read);
                         }
                         catch (Exception ex) when (IsDamagedFileFault(ex))
                         {
@@ -144,7 +220,10 @@ public class TableFuzzTests
                         }
                     });
                     Assert.True(allocated < MaxBytesPerRead, $"{reader.Name} reader, case {i}: {allocated} bytes for a {input.Length}-byte file");
-                    DolvaneUtil.ReadBytes(input, reader.Make());
+                    var table = reader.Make();
+                    DolvaneUtil.ReadBytes(input, table.Read);
+                    int intact = WholeRecords(ends, FirstDifference(reader.Valid, input));
+                    Assert.True(table.Count() >= intact, $"{reader.Name} reader, case {i}: {table.Count()} records kept of the {intact} before the damage in {Convert.ToHexString(input)}");
                     reads++;
                 }
             }

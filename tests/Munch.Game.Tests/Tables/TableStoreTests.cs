@@ -1,3 +1,4 @@
+using Munch.Engine;
 using Munch.Game.Tables;
 using Munch.Game.Tests.Harness;
 using static Munch.Game.Tests.Tables.TableTestKit;
@@ -61,6 +62,71 @@ public sealed class TableStoreTests : IDisposable
         Assert.Equal("one", mgr.stringTable.GetText(1));
     }
 
+    /// <summary>A damaged string table, an empty level table, a map table with a negative count and a cut user table.</summary>
+    private void WriteFaultyTables()
+    {
+        _resources.WriteFile("Resources/table/StringTable.bytes", Strings((1, "a"), (2, "b"))[..^3]);
+        _resources.WriteFile("Resources/Table/LevelTable.bytes", []);
+        _resources.WriteFile("Resources/Table/MapTable.bytes", BitConverter.GetBytes(-2));
+        _resources.WriteFile("Resources/Table/UserTable.bytes", [1, 2]);
+        _resources.WriteFile("Resources/Table/ItemTable.bytes", Bytes(bw => bw.Write(0)));
+    }
+
+    private static readonly string[] s_faultyTables =
+    [
+        "table 'table/PontencyTable': missing",
+        "table 'table/ActionTable': missing",
+        "table 'table/SkillTable': missing",
+        "table 'table/StringTable': truncated at record 2 of 2",
+        "table 'table/UserTable': truncated before the record count",
+        "table 'table/MonsterTable': missing",
+        "table 'table/MapTable': bad record count -2",
+        "table 'table/SpawnTable': missing",
+        "table 'Table/GlobalTable': missing",
+        "table 'Table/LevelTable': empty",
+        "table 'Table/MonsterGroupTable': missing",
+        "table 'Table/GatchaTable': missing",
+        "table 'Table/ObjectTable': missing",
+    ];
+
+    [Fact]
+    public void Load_reports_each_missing_empty_or_damaged_table_once_and_keeps_what_it_read()
+    {
+        WriteFaultyTables();
+        var log = new List<string>();
+        using (new Runtime(new HeadlessBackend(), new RuntimeOptions { ResourceRoot = ResourceRoot, ConfigFolder = _harness.ConfigFolder, Log = log.Add }))
+        {
+            TableMgr.Instance.Load();
+            TableMgr.Instance.Load();
+        }
+        _harness.Runtime.MakeCurrent();
+
+        Assert.Equal(s_faultyTables, log);
+        Assert.Equal([1], TableMgr.Instance.stringTable!.getRecordList.Keys);
+        Assert.Empty(TableMgr.Instance.itemTable!.getRecordList);
+    }
+
+    [Fact]
+    public void LoadFiles_returns_the_faults_without_reporting_them_and_the_shipped_tables_have_none()
+    {
+        WriteFaultyTables();
+        var log = new List<string>();
+        using (new Runtime(new HeadlessBackend(), new RuntimeOptions { ResourceRoot = ResourceRoot, ConfigFolder = _harness.ConfigFolder, Log = log.Add }))
+        {
+            var faults = new TableMgr().LoadFiles(new ResourceStore(ResourceRoot));
+            Assert.Equal(s_faultyTables, faults.Select(f => f.ToString()));
+            Assert.Equal(("table/StringTable", "truncated at record 2 of 2"), (faults[3].Path, faults[3].Reason));
+        }
+        _harness.Runtime.MakeCurrent();
+        Assert.Empty(log);
+
+        var shipped = new TableMgr();
+        Assert.Empty(shipped.LoadFiles(new ResourceStore(GameHarness.ResourceRoot)));
+        Assert.True(shipped.m_isInit);
+        Assert.NotEmpty(shipped.stringTable!.getRecordList);
+        Assert.NotEmpty(shipped.spawnTable!.getRecordList);
+    }
+
     [Fact]
     public void A_damaged_file_keeps_the_records_before_the_fault_and_ignores_trailing_bytes()
     {
@@ -94,15 +160,42 @@ public sealed class TableStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_absurd_count_stops_the_read_at_once()
+    public void A_cut_file_keeps_the_records_before_the_cut()
     {
-        byte[] bytes = Bytes(bw =>
-        {
-            bw.Write(int.MaxValue);
-            bw.Write(1);
-        });
+        byte[] levels = Write(new LevelTable([Row("level=1", "size=1"), Row("level=2", "size=2"), Row("level=3", "size=3")]).WriteDataDelegate);
+        var cut = new LevelTable();
+        DolvaneUtil.ReadBytes(levels[..^10], cut.ReadDataDelegate);
+        Assert.Equal([1, 2], cut.getRecordList.Select(r => r.level));
+        Assert.Equal(2f, cut.maxSize);
+
+        byte[] shipped = File.ReadAllBytes(Path.Combine(GameHarness.ResourceRoot, "Table", "StringTable.bytes"));
+        var whole = new StringTable();
+        ReadStrict(shipped, whole.ReadDataDelegate);
+        var part = new StringTable();
+        DolvaneUtil.ReadBytes(shipped[..1024], part.ReadDataDelegate);
+        Assert.InRange(part.Count, 5, whole.Count - 1);
+        Assert.Equal(whole.getRecordList.Keys.Take(part.Count), part.getRecordList.Keys);
+        Assert.All(part.getRecordList.Values, text => Assert.Equal(whole.GetRecord(text.index)!.strText_kor, text.strText_kor));
+    }
+
+    [Fact]
+    public void An_absurd_count_keeps_the_records_that_are_really_there_and_a_negative_one_keeps_none()
+    {
+        byte[] two = Write(new MapTable([Row("index=1", "strPath=a"), Row("index=2", "strPath=b")]).WriteDataDelegate);
+        byte[] absurd = [.. BitConverter.GetBytes(int.MaxValue), .. two[4..]];
         var table = new MapTable();
-        Assert.True(Allocations.Of(() => Assert.Throws<InvalidDataException>(() => ReadStrict(bytes, table.ReadDataDelegate))) < 1 << 20);
+        long allocated = Allocations.Of(() =>
+        {
+            var ex = Assert.Throws<EndOfStreamException>(() => ReadStrict(absurd, table.ReadDataDelegate));
+            Assert.Equal($"truncated at record 3 of {int.MaxValue}", ex.Message);
+        });
+        Assert.True(allocated < 1 << 20, $"{allocated} bytes");
+        Assert.Equal([1, 2], table.getRecordList.Keys);
+
+        var negative = new MapTable();
+        Assert.Throws<InvalidDataException>(() => ReadStrict([.. BitConverter.GetBytes(-1), .. two[4..]], negative.ReadDataDelegate));
+        Assert.Empty(negative.getRecordList);
+
         Assert.True(DolvaneUtil.ReadResFile("nothing/here", table.ReadDataDelegate) is false);
         Assert.False(DolvaneUtil.ReadResFile("", table.ReadDataDelegate));
     }

@@ -14,9 +14,6 @@ public class ActionData
         ANIMATION = 3,
     }
 
-    /// <summary>Bytes of the smallest stored element: kind, start time, an empty text, size, wrap mode, point.</summary>
-    internal const int MinElementBytes = 4 + 4 + 1 + 4 + 4 + 4;
-
     public eACTION_TYPE eActionType;
     public float startTime;
     public string strPath = "";
@@ -32,42 +29,40 @@ public class ActionData
         eActionType = _eActionType;
     }
 
-    /// <summary>Reads the body of an element whose kind was read already.</summary>
-    public ActionData(eACTION_TYPE _eActionType, BinaryReader br)
-        : this(_eActionType)
-    {
-        startTime = br.ReadSingle();
-        strPath = br.ReadString();
-        size = br.ReadSingle();
-        wrapMode = br.ReadInt32();
-        dummyType = (eDUMMY)br.ReadInt32();
-    }
-
     /// <summary>Reads a kind and its element: a missile with its missile fields, any other kind as a plain element.</summary>
-    public static ActionData ReadElement(BinaryReader br)
-    {
-        var kind = (eACTION_TYPE)br.ReadInt32();
-        return kind == eACTION_TYPE.MISSILE ? new MissileActionData(br) : new ActionData(kind, br);
-    }
-
-    /// <summary>Reads a kind and a plain element body whatever the kind (clip elements, blast lists).</summary>
-    public static ActionData ReadPlain(BinaryReader br)
-    {
-        var kind = (eACTION_TYPE)br.ReadInt32();
-        return new ActionData(kind, br);
-    }
+    public static ActionData ReadElement(BinaryReader br) => Element(new BinaryRecordReader(br), null);
 
     /// <summary>Writes the kind and the element.</summary>
-    public virtual void Write(BinaryWriter bw) => WritePlain(bw);
+    public void Write(BinaryWriter bw) => Element(new BinaryRecordWriter(bw), this);
 
-    /// <summary>Writes the kind and the plain body only, as <see cref="ReadPlain"/> reads it.</summary>
-    public void WritePlain(BinaryWriter bw)
+    /// <summary>An element with its kind in front; a file's <c>MISSILE</c> kind makes a missile element.</summary>
+    internal static ActionData Element(IRecordIO io, ActionData? element)
     {
-        bw.Write((int)eActionType);
-        bw.Write(startTime);
-        TableIO.WriteText(bw, strPath);
-        bw.Write(size);
-        bw.Write(wrapMode);
-        bw.Write((int)dummyType);
+        var kind = element?.eActionType ?? default;
+        io.Enum(ref kind, null);
+        element ??= kind == eACTION_TYPE.MISSILE ? new MissileActionData() : new ActionData(kind);
+        element.Fields(io);
+        return element;
+    }
+
+    /// <summary>An element with its kind in front and the plain body only, whatever the kind (clip elements, blast lists).</summary>
+    internal static ActionData Plain(IRecordIO io, ActionData? element)
+    {
+        element ??= new ActionData(default);
+        io.Enum(ref element.eActionType, null);
+        element.PlainFields(io);
+        return element;
+    }
+
+    /// <summary>The body after the kind; a missile adds its own fields.</summary>
+    private protected virtual void Fields(IRecordIO io) => PlainFields(io);
+
+    private void PlainFields(IRecordIO io)
+    {
+        io.Float(ref startTime, null);
+        io.Text(ref strPath, null);
+        io.Float(ref size, null);
+        io.Int(ref wrapMode, null);
+        io.Enum(ref dummyType, null);
     }
 }

@@ -17,17 +17,7 @@ public sealed class ActionRecord
         index = _index;
     }
 
-    public ActionRecord(BinaryReader br)
-    {
-        index = br.ReadInt32();
-        attackTime = br.ReadSingle();
-        animationData = ActionData.ReadPlain(br);
-        int count = TableIO.ReadCount(br, ActionData.MinElementBytes);
-        for (int i = 0; i < count; i++)
-        {
-            actionList.Add(ActionData.ReadElement(br));
-        }
-    }
+    public ActionRecord(BinaryReader br) => Fields(new BinaryRecordReader(br));
 
     /// <summary>
     /// Plays the action's clip on the entity: the clip element's own clip at <paramref name="_speed"/> while it
@@ -49,15 +39,14 @@ public sealed class ActionRecord
         }
     }
 
-    public void Write(BinaryWriter bw)
+    /// <summary>Writes the action; a missing clip element is written, and kept, as an empty one.</summary>
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
+
+    private void Fields(IRecordIO io)
     {
-        bw.Write(index);
-        bw.Write(attackTime);
-        (animationData ?? new ActionData(ActionData.eACTION_TYPE.ANIMATION)).WritePlain(bw);
-        bw.Write(actionList.Count);
-        foreach (var element in actionList)
-        {
-            element.Write(bw);
-        }
+        io.Int(ref index, null);
+        io.Float(ref attackTime, null);
+        animationData = ActionData.Plain(io, animationData ?? new ActionData(ActionData.eACTION_TYPE.ANIMATION));
+        io.List(actionList, ActionData.Element);
     }
 }

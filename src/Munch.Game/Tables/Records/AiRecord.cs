@@ -14,24 +14,16 @@ public sealed class AiRecord
     {
     }
 
-    public AiRecord(BinaryReader br)
-    {
-        index = br.ReadInt32();
-        type = (eAI_TYPE)br.ReadInt32();
-        value = br.ReadInt32();
-    }
+    public AiRecord(BinaryReader br) => Fields(new BinaryRecordReader(br));
 
-    public AiRecord(Row _data)
-    {
-        Converter.Convert(ref index, _data, "index");
-        Converter.Convert(ref type, _data, "type");
-        Converter.Convert(ref value, _data, "value");
-    }
+    public AiRecord(Row _data) => Fields(new SheetRecordImport(_data));
 
-    public void Write(BinaryWriter bw)
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
+
+    private void Fields(IRecordIO io)
     {
-        bw.Write(index);
-        bw.Write((int)type);
-        bw.Write(value);
+        io.Int(ref index, "index");
+        io.Enum(ref type, "type");
+        io.Int(ref value, "value");
     }
 }

@@ -1,5 +1,4 @@
 using Munch.Game.Tables.Enums;
-using Row = System.Collections.Generic.IReadOnlyDictionary<string, string>;
 
 namespace Munch.Game.Tables.Records;
 
@@ -29,79 +28,26 @@ public abstract class EntityRecord
         entityType = _entityType;
     }
 
-    protected EntityRecord(eENTITY_TYPE _entityType, BinaryReader br)
-        : this(_entityType)
-    {
-        index = br.ReadInt32();
-        nameIdx = br.ReadInt32();
-        destIdx = br.ReadInt32();
-        scale = br.ReadSingle();
-        strPath = br.ReadString();
-        moveSpeed = br.ReadSingle();
-        lookDistance = br.ReadSingle();
-        attackDistance = br.ReadSingle() * AttackDistanceReadFactor;
-        iconImg = br.ReadString();
-    }
-
-    protected EntityRecord(eENTITY_TYPE _entityType, Row _data)
-        : this(_entityType)
-    {
-        Converter.Convert(ref index, _data, "index");
-        Converter.Convert(ref nameIdx, _data, "nameIdx");
-        Converter.Convert(ref destIdx, _data, "destIdx");
-        Converter.Convert(ref scale, _data, "scale");
-        Converter.Convert(ref strPath, _data, "strPath");
-        Converter.Convert(ref moveSpeed, _data, "moveSpeed");
-        Converter.Convert(ref lookDistance, _data, "lookDistance");
-        Converter.Convert(ref attackDistance, _data, "attackDistance");
-        Converter.Convert(ref iconImg, _data, "iconImg");
-    }
-
     /// <summary>The entity's name in the current language; "" while the string table is not loaded.</summary>
     public string GetName() => TableMgr.Instance.stringTable?.GetText(nameIdx) ?? "";
 
-    public virtual void Write(BinaryWriter bw)
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
+
+    /// <summary>The shared fields in file order; each kind of entity visits its own after them.</summary>
+    private protected virtual void Fields(IRecordIO io)
     {
-        bw.Write(index);
-        bw.Write(nameIdx);
-        bw.Write(destIdx);
-        bw.Write(scale);
-        TableIO.WriteText(bw, strPath);
-        bw.Write(moveSpeed);
-        bw.Write(lookDistance);
-        bw.Write(attackDistance);
-        TableIO.WriteText(bw, iconImg);
+        io.Int(ref index, "index");
+        io.Int(ref nameIdx, "nameIdx");
+        io.Int(ref destIdx, "destIdx");
+        io.Float(ref scale, "scale");
+        io.Text(ref strPath, "strPath");
+        io.Float(ref moveSpeed, "moveSpeed");
+        io.Float(ref lookDistance, "lookDistance");
+        io.Float(ref attackDistance, "attackDistance", readScale: AttackDistanceReadFactor);
+        io.Text(ref iconImg, "iconImg");
     }
 
-    protected void ReadSkillList(BinaryReader br)
-    {
-        int count = TableIO.ReadCount(br, 8);
-        for (int i = 0; i < count; i++)
-        {
-            int skillIdx = br.ReadInt32();
-            int skillLevel = br.ReadInt32();
-            if (SkillRecordData.IsSkill(skillIdx, skillLevel))
-            {
-                skillList.Add(new SkillRecordData(skillIdx, skillLevel));
-            }
-        }
-    }
-
-    protected void WriteSkillList(BinaryWriter bw)
-    {
-        bw.Write(skillList.Count);
-        foreach (var skill in skillList)
-        {
-            bw.Write(skill.skillIdx);
-            bw.Write(skill.skillLevel);
-        }
-    }
-
-    protected void AddSkill(int skillIdx, int skillLevel)
-    {
-        if (SkillRecordData.IsSkill(skillIdx, skillLevel))
-        {
-            skillList.Add(new SkillRecordData(skillIdx, skillLevel));
-        }
-    }
+    /// <summary>The skill pairs: a count and the pairs in a file, three numbered slots on a sheet; a pair with a 0 is no skill.</summary>
+    private protected void SkillFields(IRecordIO io, bool required) =>
+        io.List(skillList, (io, skill) => SkillRecordData.Fields(io, skill, required), SkillColumnCount, keep: static skill => skill.IsSkill);
 }

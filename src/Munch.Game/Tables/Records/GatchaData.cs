@@ -1,27 +1,16 @@
 namespace Munch.Game.Tables.Records;
 
 /// <summary>A weighted prize of a gacha draw.</summary>
-public sealed class GatchaData
+public sealed class GatchaData : IRecordFields
 {
     public int prize_cat;
     public int prize_num;
     public int prize_rate;
 
-    public GatchaData()
+    void IRecordFields.Fields(IRecordIO io)
     {
-    }
-
-    public GatchaData(BinaryReader br)
-    {
-        prize_cat = br.ReadInt32();
-        prize_num = br.ReadInt32();
-        prize_rate = br.ReadInt32();
-    }
-
-    public void Write(BinaryWriter bw)
-    {
-        bw.Write(prize_cat);
-        bw.Write(prize_num);
-        bw.Write(prize_rate);
+        io.Int(ref prize_cat, "prize_cat{0}");
+        io.Int(ref prize_num, "prize_num{0}");
+        io.Int(ref prize_rate, "prize_rate{0}");
     }
 }

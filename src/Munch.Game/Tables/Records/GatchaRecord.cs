@@ -19,36 +19,9 @@ public sealed class GatchaRecord
     {
     }
 
-    public GatchaRecord(BinaryReader br)
-    {
-        index = br.ReadInt32();
-        cost_cat = (eBUY_CAT)br.ReadInt32();
-        cost_amount = br.ReadInt32();
-        int count = TableIO.ReadCount(br, 12);
-        for (int i = 0; i < count; i++)
-        {
-            dataList.Add(new GatchaData(br));
-        }
-    }
+    public GatchaRecord(BinaryReader br) => Fields(new BinaryRecordReader(br));
 
-    public GatchaRecord(Row _data)
-    {
-        Converter.Convert(ref index, _data, "gatch_cat");
-        Converter.Convert(ref cost_cat, _data, "cost_cat");
-        Converter.Convert(ref cost_amount, _data, "cost_amount");
-        for (int n = 1; n <= PrizeSlotCount; n++)
-        {
-            var prize = new GatchaData();
-            Converter.Convert(ref prize.prize_cat, _data, $"prize_cat{n}");
-            if (prize.prize_cat == 0)
-            {
-                continue;
-            }
-            Converter.Convert(ref prize.prize_num, _data, $"prize_num{n}");
-            Converter.Convert(ref prize.prize_rate, _data, $"prize_rate{n}");
-            dataList.Add(prize);
-        }
-    }
+    public GatchaRecord(Row _data) => Fields(new SheetRecordImport(_data));
 
     /// <summary>One prize drawn by weight from the game's random source; none only when the record has no prize.</summary>
     public GatchaData? GetRandomGatchaData() => GetRandomGatchaData(GameRandom.Shared);
@@ -82,15 +55,13 @@ public sealed class GatchaRecord
         return dataList.Count > 0 ? dataList[^1] : null;
     }
 
-    public void Write(BinaryWriter bw)
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
+
+    private void Fields(IRecordIO io)
     {
-        bw.Write(index);
-        bw.Write((int)cost_cat);
-        bw.Write(cost_amount);
-        bw.Write(dataList.Count);
-        foreach (var prize in dataList)
-        {
-            prize.Write(bw);
-        }
+        io.Int(ref index, "gatch_cat");
+        io.Enum(ref cost_cat, "cost_cat");
+        io.Int(ref cost_amount, "cost_amount");
+        io.List(dataList, PrizeSlotCount, slotUsed: static prize => prize.prize_cat != 0);
     }
 }

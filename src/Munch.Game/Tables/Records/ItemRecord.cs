@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Munch.Game.Tables.Enums;
 using Row = System.Collections.Generic.IReadOnlyDictionary<string, string>;
 
@@ -24,46 +25,9 @@ public sealed class ItemRecord
     {
     }
 
-    public ItemRecord(BinaryReader br)
-    {
-        index = br.ReadInt32();
-        nameIdx = br.ReadInt32();
-        destIdx = br.ReadInt32();
-        itemType = (eITEM_TYPE)br.ReadInt32();
-        itemSubType = br.ReadInt32();
-        iconImg = br.ReadString();
-        strPath = br.ReadString();
-        texPath = br.ReadString();
-        skillIdx = br.ReadInt32();
-        skillLevel = br.ReadInt32();
-        cooltime = br.ReadSingle();
-        pay_cat = (eBUY_CAT)br.ReadInt32();
-        rew_qua = br.ReadInt32();
-    }
+    public ItemRecord(BinaryReader br) => Fields(new BinaryRecordReader(br));
 
-    public ItemRecord(Row _data)
-    {
-        index = SheetRow.Required<int>(_data, "index");
-        nameIdx = SheetRow.Required<int>(_data, "nameIdx");
-        Converter.Convert(ref destIdx, _data, "destIdx");
-        itemType = SheetRow.Required<eITEM_TYPE>(_data, "itemType");
-        // The sub-type is a member of the item kind's own enumeration.
-        itemSubType = itemType switch
-        {
-            eITEM_TYPE.equip => (int)SheetRow.Required<eEQUIP>(_data, "itemSubType"),
-            eITEM_TYPE.use => (int)SheetRow.Required<eUSE>(_data, "itemSubType"),
-            eITEM_TYPE.etc => (int)SheetRow.Required<eETC>(_data, "itemSubType"),
-            _ => 0,
-        };
-        iconImg = SheetRow.Required<string>(_data, "iconImg");
-        strPath = SheetRow.Required<string>(_data, "strPath");
-        texPath = SheetRow.Required<string>(_data, "texPath");
-        Converter.Convert(ref skillIdx, _data, "skillIdx");
-        Converter.Convert(ref skillLevel, _data, "skillLevel");
-        Converter.Convert(ref cooltime, _data, "cooltime");
-        Converter.Convert(ref pay_cat, _data, "pay_cat");
-        Converter.Convert(ref rew_qua, _data, "rew_qua");
-    }
+    public ItemRecord(Row _data) => Fields(new SheetRecordImport(_data));
 
     /// <summary>The model slot of an equipment part.</summary>
     public eEQUIP getEquipType => (eEQUIP)itemSubType;
@@ -73,20 +37,45 @@ public sealed class ItemRecord
 
     public string GetDest() => TableMgr.Instance.stringTable?.GetText(destIdx) ?? "";
 
-    public void Write(BinaryWriter bw)
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
+
+    private void Fields(IRecordIO io)
     {
-        bw.Write(index);
-        bw.Write(nameIdx);
-        bw.Write(destIdx);
-        bw.Write((int)itemType);
-        bw.Write(itemSubType);
-        TableIO.WriteText(bw, iconImg);
-        TableIO.WriteText(bw, strPath);
-        TableIO.WriteText(bw, texPath);
-        bw.Write(skillIdx);
-        bw.Write(skillLevel);
-        bw.Write(cooltime);
-        bw.Write((int)pay_cat);
-        bw.Write(rew_qua);
+        io.Int(ref index, "index", required: true);
+        io.Int(ref nameIdx, "nameIdx", required: true);
+        io.Int(ref destIdx, "destIdx");
+        io.Enum(ref itemType, "itemType", required: true);
+        // The sub-type is stored as a number; a sheet names it by a member of the item kind's own enumeration.
+        switch (itemType)
+        {
+            case eITEM_TYPE.equip:
+                SubType<eEQUIP>(io);
+                break;
+            case eITEM_TYPE.use:
+                SubType<eUSE>(io);
+                break;
+            case eITEM_TYPE.etc:
+                SubType<eETC>(io);
+                break;
+            default:
+                io.Int(ref itemSubType, null);
+                break;
+        }
+        io.Text(ref iconImg, "iconImg", required: true);
+        io.Text(ref strPath, "strPath", required: true);
+        io.Text(ref texPath, "texPath", required: true);
+        io.Int(ref skillIdx, "skillIdx");
+        io.Int(ref skillLevel, "skillLevel");
+        io.Float(ref cooltime, "cooltime");
+        io.Enum(ref pay_cat, "pay_cat");
+        io.Int(ref rew_qua, "rew_qua");
+    }
+
+    private void SubType<TEnum>(IRecordIO io)
+        where TEnum : struct, Enum
+    {
+        var member = Unsafe.BitCast<int, TEnum>(itemSubType);
+        io.Enum(ref member, "itemSubType", required: true);
+        itemSubType = Unsafe.BitCast<TEnum, int>(member);
     }
 }

@@ -16,33 +16,19 @@ public sealed class LevelRecord
     {
     }
 
-    public LevelRecord(BinaryReader br)
-    {
-        level = br.ReadInt32();
-        exp = br.ReadSingle();
-        size = br.ReadSingle();
-        cameraSize = br.ReadSingle();
-        mapname = br.ReadInt32();
-        chaspeedrate = br.ReadSingle();
-    }
+    public LevelRecord(BinaryReader br) => Fields(new BinaryRecordReader(br));
 
-    public LevelRecord(Row _data)
-    {
-        Converter.Convert(ref level, _data, "level");
-        Converter.Convert(ref exp, _data, "exp");
-        Converter.Convert(ref size, _data, "size");
-        Converter.Convert(ref cameraSize, _data, "cameraSize");
-        Converter.Convert(ref mapname, _data, "mapname");
-        Converter.Convert(ref chaspeedrate, _data, "chaspeedrate");
-    }
+    public LevelRecord(Row _data) => Fields(new SheetRecordImport(_data));
 
-    public void Write(BinaryWriter bw)
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
+
+    private void Fields(IRecordIO io)
     {
-        bw.Write(level);
-        bw.Write(exp);
-        bw.Write(size);
-        bw.Write(cameraSize);
-        bw.Write(mapname);
-        bw.Write(chaspeedrate);
+        io.Int(ref level, "level");
+        io.Float(ref exp, "exp");
+        io.Float(ref size, "size");
+        io.Float(ref cameraSize, "cameraSize");
+        io.Int(ref mapname, "mapname");
+        io.Float(ref chaspeedrate, "chaspeedrate");
     }
 }

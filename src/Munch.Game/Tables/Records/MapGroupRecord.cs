@@ -13,26 +13,18 @@ public sealed class MapGroupRecord
     {
     }
 
-    public MapGroupRecord(BinaryReader br)
-    {
-        index = br.ReadInt32();
-        needGold = br.ReadInt32();
-        nameIdx = br.ReadInt32();
-    }
+    public MapGroupRecord(BinaryReader br) => Fields(new BinaryRecordReader(br));
 
-    public MapGroupRecord(Row _data)
-    {
-        index = SheetRow.Required<int>(_data, "index");
-        Converter.Convert(ref needGold, _data, "needGold");
-        nameIdx = SheetRow.Required<int>(_data, "nameIdx");
-    }
+    public MapGroupRecord(Row _data) => Fields(new SheetRecordImport(_data));
 
     public string getName => TableMgr.Instance.stringTable?.GetText(nameIdx) ?? "";
 
-    public void Write(BinaryWriter bw)
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
+
+    private void Fields(IRecordIO io)
     {
-        bw.Write(index);
-        bw.Write(needGold);
-        bw.Write(nameIdx);
+        io.Int(ref index, "index", required: true);
+        io.Int(ref needGold, "needGold");
+        io.Int(ref nameIdx, "nameIdx", required: true);
     }
 }

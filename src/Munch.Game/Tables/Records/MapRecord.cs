@@ -39,88 +39,9 @@ public sealed class MapRecord
     {
     }
 
-    public MapRecord(BinaryReader br)
-    {
-        index = br.ReadInt32();
-        strPath = br.ReadString();
-        nameIdx = br.ReadInt32();
-        map_cat = br.ReadInt32();
-        mapres_coun = br.ReadInt32();
-        ReadTextList(br, mapch_resList);
-        ReadTextList(br, mapch_effectList);
-        time_lim = br.ReadSingle();
-        first_prize = br.ReadInt32();
-        int prizeCount = TableIO.ReadCount(br, 16);
-        for (int i = 0; i < prizeCount; i++)
-        {
-            prizeDataList.Add(new PrizeData(br));
-        }
-        maxprize_gold = br.ReadInt32();
-        maxprize_zumbel = br.ReadInt32();
-        coin_cat = (eBUY_CAT)br.ReadInt32();
-        coin_amount = br.ReadInt32();
-        roundSpawnMobIdx = br.ReadInt32();
-        boss = TableIO.ReadBool(br);
-        objectStartSize = br.ReadSingle();
-        stageInfoPath = br.ReadString();
-        zumbelmob_times = br.ReadInt32();
-        goldmob_times = br.ReadInt32();
-        spawnIdx = br.ReadInt32();
-    }
+    public MapRecord(BinaryReader br) => Fields(new BinaryRecordReader(br));
 
-    public MapRecord(Row _data)
-    {
-        Converter.Convert(ref index, _data, "index");
-        Converter.Convert(ref strPath, _data, "strPath");
-        Converter.Convert(ref nameIdx, _data, "nameIdx");
-        Converter.Convert(ref map_cat, _data, "map_cat");
-        Converter.Convert(ref mapres_coun, _data, "mapres_coun");
-        // A terrain slot counts only with a real path; its effect is appended only when it has one too, so
-        // the effect list can fall out of step with the waves (as authored data has it).
-        for (int n = 1; n <= TerrainSlotCount; n++)
-        {
-            string res = "";
-            Converter.Convert(ref res, _data, $"mapch{n}_res");
-            if (res.Length <= 1)
-            {
-                continue;
-            }
-            mapch_resList.Add(res);
-            string effect = "";
-            Converter.Convert(ref effect, _data, $"mapch{n}_effect");
-            if (effect.Length > 1)
-            {
-                mapch_effectList.Add(effect);
-            }
-        }
-        Converter.Convert(ref time_lim, _data, "time_lim");
-        Converter.Convert(ref first_prize, _data, "first_prize");
-        for (int n = 1; n <= PrizeSlotCount; n++)
-        {
-            int cat = 0;
-            Converter.Convert(ref cat, _data, $"again_prize{n}_cat");
-            if (cat == 0)
-            {
-                continue;
-            }
-            var prize = new PrizeData { again_prize_cat = cat };
-            Converter.Convert(ref prize.again_prize_num, _data, $"again_prize{n}_num");
-            Converter.Convert(ref prize.again_quan, _data, $"again_prize{n}_quan");
-            Converter.Convert(ref prize.again_rate, _data, $"again_prize{n}_rate");
-            prizeDataList.Add(prize);
-        }
-        Converter.Convert(ref maxprize_gold, _data, "maxprize_gold");
-        Converter.Convert(ref maxprize_zumbel, _data, "maxprize_zumbel");
-        Converter.Convert(ref coin_cat, _data, "coin_cat");
-        Converter.Convert(ref coin_amount, _data, "coin_amount");
-        Converter.Convert(ref roundSpawnMobIdx, _data, "roundSpawnMobIdx");
-        Converter.Convert(ref boss, _data, "boss");
-        Converter.Convert(ref objectStartSize, _data, "objectStartSize");
-        Converter.Convert(ref stageInfoPath, _data, "stageInfoPath");
-        Converter.Convert(ref zumbelmob_times, _data, "zumbelmob_times");
-        Converter.Convert(ref goldmob_times, _data, "goldmob_times");
-        Converter.Convert(ref spawnIdx, _data, "spawnIdx");
-    }
+    public MapRecord(Row _data) => Fields(new SheetRecordImport(_data));
 
     /// <summary>The map's name in the current language; "" while the string table is not loaded.</summary>
     public string getName => TableMgr.Instance.stringTable?.GetText(nameIdx) ?? "";
@@ -155,50 +76,60 @@ public sealed class MapRecord
         return null;
     }
 
-    public void Write(BinaryWriter bw)
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
+
+    private void Fields(IRecordIO io)
     {
-        bw.Write(index);
-        TableIO.WriteText(bw, strPath);
-        bw.Write(nameIdx);
-        bw.Write(map_cat);
-        bw.Write(mapres_coun);
-        WriteTextList(bw, mapch_resList);
-        WriteTextList(bw, mapch_effectList);
-        bw.Write(time_lim);
-        bw.Write(first_prize);
-        bw.Write(prizeDataList.Count);
-        foreach (var prize in prizeDataList)
-        {
-            prize.Write(bw);
-        }
-        bw.Write(maxprize_gold);
-        bw.Write(maxprize_zumbel);
-        bw.Write((int)coin_cat);
-        bw.Write(coin_amount);
-        bw.Write(roundSpawnMobIdx);
-        TableIO.WriteBool(bw, boss);
-        bw.Write(objectStartSize);
-        TableIO.WriteText(bw, stageInfoPath);
-        bw.Write(zumbelmob_times);
-        bw.Write(goldmob_times);
-        bw.Write(spawnIdx);
+        io.Int(ref index, "index");
+        io.Text(ref strPath, "strPath");
+        io.Int(ref nameIdx, "nameIdx");
+        io.Int(ref map_cat, "map_cat");
+        io.Int(ref mapres_coun, "mapres_coun");
+        io.List(mapch_resList, StoredText);
+        io.List(mapch_effectList, StoredText);
+        // A sheet pairs each terrain with its effect in one slot, so both lists come from the slots together.
+        io.Slots(TerrainSlotCount, TerrainSlot);
+        io.Float(ref time_lim, "time_lim");
+        io.Int(ref first_prize, "first_prize");
+        io.List(prizeDataList, PrizeSlotCount, slotUsed: static prize => prize.again_prize_cat != 0);
+        io.Int(ref maxprize_gold, "maxprize_gold");
+        io.Int(ref maxprize_zumbel, "maxprize_zumbel");
+        io.Enum(ref coin_cat, "coin_cat");
+        io.Int(ref coin_amount, "coin_amount");
+        io.Int(ref roundSpawnMobIdx, "roundSpawnMobIdx");
+        io.Bool(ref boss, "boss");
+        io.Float(ref objectStartSize, "objectStartSize");
+        io.Text(ref stageInfoPath, "stageInfoPath");
+        io.Int(ref zumbelmob_times, "zumbelmob_times");
+        io.Int(ref goldmob_times, "goldmob_times");
+        io.Int(ref spawnIdx, "spawnIdx");
     }
 
-    private static void ReadTextList(BinaryReader br, List<string> list)
+    private static string StoredText(IRecordIO io, string? text)
     {
-        int count = TableIO.ReadCount(br, 1);
-        for (int i = 0; i < count; i++)
-        {
-            list.Add(br.ReadString());
-        }
+        text ??= "";
+        io.Text(ref text, null);
+        return text;
     }
 
-    private static void WriteTextList(BinaryWriter bw, List<string> list)
+    /// <summary>
+    /// A terrain slot counts only with a real path; its effect is appended only when it has one too, so the
+    /// effect list can fall out of step with the waves (as authored data has it).
+    /// </summary>
+    private void TerrainSlot(IRecordIO io)
     {
-        bw.Write(list.Count);
-        foreach (string text in list)
+        string res = "";
+        io.Text(ref res, "mapch{0}_res");
+        if (res.Length <= 1)
         {
-            TableIO.WriteText(bw, text);
+            return;
+        }
+        mapch_resList.Add(res);
+        string effect = "";
+        io.Text(ref effect, "mapch{0}_effect");
+        if (effect.Length > 1)
+        {
+            mapch_effectList.Add(effect);
         }
     }
 }

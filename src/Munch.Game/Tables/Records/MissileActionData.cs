@@ -11,26 +11,10 @@ public sealed class MissileActionData : ActionData
     {
     }
 
-    /// <summary>Reads the body of a missile element whose kind was read already.</summary>
-    public MissileActionData(BinaryReader br)
-        : base(eACTION_TYPE.MISSILE, br)
+    private protected override void Fields(IRecordIO io)
     {
-        speed = br.ReadSingle();
-        int count = TableIO.ReadCount(br, MinElementBytes);
-        for (int i = 0; i < count; i++)
-        {
-            blastList.Add(ReadPlain(br));
-        }
-    }
-
-    public override void Write(BinaryWriter bw)
-    {
-        WritePlain(bw);
-        bw.Write(speed);
-        bw.Write(blastList.Count);
-        foreach (var blast in blastList)
-        {
-            blast.WritePlain(bw);
-        }
+        base.Fields(io);
+        io.Float(ref speed, null);
+        io.List(blastList, Plain);
     }
 }

@@ -3,7 +3,7 @@ using Munch.Game.Tables.Enums;
 namespace Munch.Game.Tables.Records;
 
 /// <summary>One weighted entry of a monster group: a monster or an object record.</summary>
-public sealed class MonsterGroupData
+public sealed class MonsterGroupData : IRecordFields
 {
     public eENTITY_TYPE entityType;
     public int tableIdx;
@@ -20,17 +20,10 @@ public sealed class MonsterGroupData
         rate = _rate;
     }
 
-    public MonsterGroupData(BinaryReader br)
+    void IRecordFields.Fields(IRecordIO io)
     {
-        entityType = (eENTITY_TYPE)br.ReadInt32();
-        tableIdx = br.ReadInt32();
-        rate = br.ReadInt32();
-    }
-
-    public void Write(BinaryWriter bw)
-    {
-        bw.Write((int)entityType);
-        bw.Write(tableIdx);
-        bw.Write(rate);
+        io.Enum(ref entityType, "type{0}");
+        io.Int(ref tableIdx, "mob{0}");
+        io.Int(ref rate, "rate{0}");
     }
 }

@@ -17,44 +17,11 @@ public sealed class MonsterGroupRecord
     {
     }
 
-    public MonsterGroupRecord(BinaryReader br)
-    {
-        index = br.ReadInt32();
-        int count = TableIO.ReadCount(br, 12);
-        for (int i = 0; i < count; i++)
-        {
-            monsterList.Add(new MonsterGroupData(br));
-        }
-    }
+    public MonsterGroupRecord(BinaryReader br) => Fields(new BinaryRecordReader(br));
 
-    public MonsterGroupRecord(Row _data)
-    {
-        index = SheetRow.Required<int>(_data, "group_code");
-        for (int n = 1; n <= SlotCount; n++)
-        {
-            int tableIdx = 0;
-            Converter.Convert(ref tableIdx, _data, $"mob{n}");
-            if (tableIdx == 0)
-            {
-                continue;
-            }
-            var entityType = eENTITY_TYPE.USER;
-            int rate = 0;
-            Converter.Convert(ref entityType, _data, $"type{n}");
-            Converter.Convert(ref rate, _data, $"rate{n}");
-            monsterList.Add(new MonsterGroupData(entityType, tableIdx, rate));
-        }
-    }
+    public MonsterGroupRecord(Row _data) => Fields(new SheetRecordImport(_data));
 
-    public void Write(BinaryWriter bw)
-    {
-        bw.Write(index);
-        bw.Write(monsterList.Count);
-        foreach (var entry in monsterList)
-        {
-            entry.Write(bw);
-        }
-    }
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
 
     /// <summary>One entry drawn by weight from the game's random source, or none for an empty group.</summary>
     public MonsterGroupData? GetRandomIdx() => GetRandomIdx(GameRandom.Shared);
@@ -114,6 +81,12 @@ public sealed class MonsterGroupRecord
             }
         }
         return first;
+    }
+
+    private void Fields(IRecordIO io)
+    {
+        io.Int(ref index, "group_code", required: true);
+        io.List(monsterList, SlotCount, slotUsed: static entry => entry.tableIdx != 0);
     }
 
     private static bool IsNoItemCandidate(MonsterGroupData entry) =>

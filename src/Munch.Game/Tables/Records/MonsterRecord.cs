@@ -22,54 +22,24 @@ public sealed class MonsterRecord : EntityRecord
     }
 
     public MonsterRecord(BinaryReader br)
-        : base(eENTITY_TYPE.MONSTER, br)
-    {
-        mob_cat = (eMOB_CAT)br.ReadInt32();
-        mob_way = br.ReadInt32();
-        mob_radi = br.ReadSingle();
-        mob_attype = br.ReadInt32();
-        mob_attb = br.ReadInt32();
-        itm_att = br.ReadInt32();
-        mobGroupIdx = br.ReadInt32();
-        equipIdx = br.ReadInt32();
-        score = br.ReadInt32();
-        ReadSkillList(br);
-    }
+        : this() => Fields(new BinaryRecordReader(br));
 
     public MonsterRecord(Row _data)
-        : base(eENTITY_TYPE.MONSTER, _data)
-    {
-        Converter.Convert(ref mob_cat, _data, "mob_cat");
-        Converter.Convert(ref mob_way, _data, "mob_way");
-        Converter.Convert(ref mob_radi, _data, "mob_radi");
-        Converter.Convert(ref mob_attype, _data, "mob_attype");
-        Converter.Convert(ref mob_attb, _data, "mob_attb");
-        Converter.Convert(ref itm_att, _data, "itm_att");
-        Converter.Convert(ref mobGroupIdx, _data, "mobGroupIdx");
-        Converter.Convert(ref equipIdx, _data, "equipIdx");
-        Converter.Convert(ref score, _data, "score");
-        for (int n = 1; n <= SkillColumnCount; n++)
-        {
-            int skillIdx = 0;
-            int skillLevel = 0;
-            Converter.Convert(ref skillIdx, _data, $"skillIdx_{n}");
-            Converter.Convert(ref skillLevel, _data, $"skillLevelIdx_{n}");
-            AddSkill(skillIdx, skillLevel);
-        }
-    }
+        : this() => Fields(new SheetRecordImport(_data));
 
-    public override void Write(BinaryWriter bw)
+    private protected override void Fields(IRecordIO io)
     {
-        base.Write(bw);
-        bw.Write((int)mob_cat);
-        bw.Write(mob_way);
-        bw.Write(mob_radi);
-        bw.Write(mob_attype);
-        bw.Write(mob_attb);
-        bw.Write(itm_att);
-        bw.Write(mobGroupIdx);
-        bw.Write(equipIdx);
-        bw.Write(score);
-        WriteSkillList(bw);
+        base.Fields(io);
+        io.Enum(ref mob_cat, "mob_cat");
+        io.Int(ref mob_way, "mob_way");
+        io.Float(ref mob_radi, "mob_radi");
+        io.Int(ref mob_attype, "mob_attype");
+        io.Int(ref mob_attb, "mob_attb");
+        io.Int(ref itm_att, "itm_att");
+        io.Int(ref mobGroupIdx, "mobGroupIdx");
+        io.Int(ref equipIdx, "equipIdx");
+        io.Int(ref score, "score");
+        // A monster's skill columns are optional: an absent one counts as 0, which holds no skill.
+        SkillFields(io, required: false);
     }
 }

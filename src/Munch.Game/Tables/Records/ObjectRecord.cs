@@ -12,12 +12,8 @@ public sealed class ObjectRecord : EntityRecord
     }
 
     public ObjectRecord(BinaryReader br)
-        : base(eENTITY_TYPE.OBJECT, br)
-    {
-    }
+        : this() => Fields(new BinaryRecordReader(br));
 
     public ObjectRecord(Row _data)
-        : base(eENTITY_TYPE.OBJECT, _data)
-    {
-    }
+        : this() => Fields(new SheetRecordImport(_data));
 }

@@ -15,27 +15,17 @@ public sealed class PontencyRecord
     {
     }
 
-    public PontencyRecord(BinaryReader br)
-    {
-        index = br.ReadInt32();
-        type = (ePONTENCY_TYPE)br.ReadInt32();
-        applyValue = br.ReadInt32();
-        durationTime = br.ReadInt32();
-    }
+    public PontencyRecord(BinaryReader br) => Fields(new BinaryRecordReader(br));
 
-    public PontencyRecord(Row _data)
-    {
-        index = SheetRow.Required<int>(_data, "index");
-        Converter.Convert(ref type, _data, "type");
-        applyValue = SheetRow.Required<int>(_data, "applyValue");
-        durationTime = SheetRow.Required<int>(_data, "durationTime");
-    }
+    public PontencyRecord(Row _data) => Fields(new SheetRecordImport(_data));
 
-    public void Write(BinaryWriter bw)
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
+
+    private void Fields(IRecordIO io)
     {
-        bw.Write(index);
-        bw.Write((int)type);
-        bw.Write(applyValue);
-        bw.Write(durationTime);
+        io.Int(ref index, "index", required: true);
+        io.Enum(ref type, "type");
+        io.Int(ref applyValue, "applyValue", required: true);
+        io.Int(ref durationTime, "durationTime", required: true);
     }
 }

@@ -1,30 +1,18 @@
 namespace Munch.Game.Tables.Records;
 
 /// <summary>A weighted replay prize of a map; <c>again_rate</c> is its chance in percent.</summary>
-public sealed class PrizeData
+public sealed class PrizeData : IRecordFields
 {
     public int again_prize_cat;
     public int again_prize_num;
     public int again_quan;
     public int again_rate;
 
-    public PrizeData()
+    void IRecordFields.Fields(IRecordIO io)
     {
-    }
-
-    public PrizeData(BinaryReader br)
-    {
-        again_prize_cat = br.ReadInt32();
-        again_prize_num = br.ReadInt32();
-        again_quan = br.ReadInt32();
-        again_rate = br.ReadInt32();
-    }
-
-    public void Write(BinaryWriter bw)
-    {
-        bw.Write(again_prize_cat);
-        bw.Write(again_prize_num);
-        bw.Write(again_quan);
-        bw.Write(again_rate);
+        io.Int(ref again_prize_cat, "again_prize{0}_cat");
+        io.Int(ref again_prize_num, "again_prize{0}_num");
+        io.Int(ref again_quan, "again_prize{0}_quan");
+        io.Int(ref again_rate, "again_prize{0}_rate");
     }
 }

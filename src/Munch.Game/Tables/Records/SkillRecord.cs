@@ -33,58 +33,9 @@ public sealed class SkillRecord
     {
     }
 
-    public SkillRecord(BinaryReader br)
-    {
-        index = br.ReadInt32();
-        level = br.ReadInt32();
-        nameIdx = br.ReadInt32();
-        destIdx = br.ReadInt32();
-        hitActionIdx = br.ReadInt32();
-        iconPath = br.ReadString();
-        needMp = br.ReadInt32();
-        useCount = br.ReadInt32();
-        attackWay = (eATTACK_WAY)br.ReadInt32();
-        successRate = br.ReadInt32();
-        targetType = (eTARGET_TYPE)br.ReadInt32();
-        scopeType = (eSCOPE_TYPE)br.ReadInt32();
-        scopeValue = br.ReadInt32();
-        attribute = (eATTRIBUTE)br.ReadInt32();
-        readyTurn = br.ReadInt32();
-        stateImg = br.ReadString();
-        cameraPath = br.ReadString();
-        attackReadySound = br.ReadString();
-        int count = TableIO.ReadCount(br, 4);
-        for (int i = 0; i < count; i++)
-        {
-            AddPotency(br.ReadInt32());
-        }
-    }
+    public SkillRecord(BinaryReader br) => Fields(new BinaryRecordReader(br));
 
-    public SkillRecord(Row _data)
-    {
-        Converter.Convert(ref index, _data, "index");
-        Converter.Convert(ref level, _data, "level");
-        Converter.Convert(ref nameIdx, _data, "nameIdx");
-        Converter.Convert(ref destIdx, _data, "destIdx");
-        hitActionIdx = SheetRow.Required<int>(_data, "hitActionIdx");
-        iconPath = SheetRow.Required<string>(_data, "iconPath");
-        needMp = SheetRow.Required<int>(_data, "needMp");
-        useCount = SheetRow.Required<int>(_data, "useCount");
-        attackWay = SheetRow.Required<eATTACK_WAY>(_data, "attackWay");
-        successRate = SheetRow.Required<int>(_data, "successRate");
-        Converter.Convert(ref targetType, _data, "targetType");
-        Converter.Convert(ref scopeType, _data, "scopeType");
-        Converter.Convert(ref scopeValue, _data, "scopeValue");
-        Converter.Convert(ref attribute, _data, "attribute");
-        Converter.Convert(ref readyTurn, _data, "readyTurn");
-        Converter.Convert(ref stateImg, _data, "stateImg");
-        Converter.Convert(ref cameraPath, _data, "cameraPath");
-        Converter.Convert(ref attackReadySound, _data, "attackReadySound");
-        for (int n = 1; n <= PotencyColumnCount; n++)
-        {
-            AddPotency(SheetRow.Required<int>(_data, $"potency_{n}"));
-        }
-    }
+    public SkillRecord(Row _data) => Fields(new SheetRecordImport(_data));
 
     /// <summary>The skill's name in the current language; "" while the string table is not loaded.</summary>
     public string getName => TableMgr.Instance.stringTable?.GetText(nameIdx) ?? "";
@@ -93,38 +44,32 @@ public sealed class SkillRecord
 
     public bool isTargetEnemyType => targetType is eTARGET_TYPE.enemy_all or eTARGET_TYPE.enemy_one;
 
-    public void Write(BinaryWriter bw)
-    {
-        bw.Write(index);
-        bw.Write(level);
-        bw.Write(nameIdx);
-        bw.Write(destIdx);
-        bw.Write(hitActionIdx);
-        TableIO.WriteText(bw, iconPath);
-        bw.Write(needMp);
-        bw.Write(useCount);
-        bw.Write((int)attackWay);
-        bw.Write(successRate);
-        bw.Write((int)targetType);
-        bw.Write((int)scopeType);
-        bw.Write(scopeValue);
-        bw.Write((int)attribute);
-        bw.Write(readyTurn);
-        TableIO.WriteText(bw, stateImg);
-        TableIO.WriteText(bw, cameraPath);
-        TableIO.WriteText(bw, attackReadySound);
-        bw.Write(m_pontencyList.Count);
-        foreach (int potency in m_pontencyList)
-        {
-            bw.Write(potency);
-        }
-    }
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
 
-    private void AddPotency(int potency)
+    private void Fields(IRecordIO io)
     {
-        if (potency != 0)
+        io.Int(ref index, "index");
+        io.Int(ref level, "level");
+        io.Int(ref nameIdx, "nameIdx");
+        io.Int(ref destIdx, "destIdx");
+        io.Int(ref hitActionIdx, "hitActionIdx", required: true);
+        io.Text(ref iconPath, "iconPath", required: true);
+        io.Int(ref needMp, "needMp", required: true);
+        io.Int(ref useCount, "useCount", required: true);
+        io.Enum(ref attackWay, "attackWay", required: true);
+        io.Int(ref successRate, "successRate", required: true);
+        io.Enum(ref targetType, "targetType");
+        io.Enum(ref scopeType, "scopeType");
+        io.Int(ref scopeValue, "scopeValue");
+        io.Enum(ref attribute, "attribute");
+        io.Int(ref readyTurn, "readyTurn");
+        io.Text(ref stateImg, "stateImg");
+        io.Text(ref cameraPath, "cameraPath");
+        io.Text(ref attackReadySound, "attackReadySound");
+        io.List(m_pontencyList, static (io, potency) =>
         {
-            m_pontencyList.Add(potency);
-        }
+            io.Int(ref potency, "potency_{0}", required: true);
+            return potency;
+        }, PotencyColumnCount, keep: static potency => potency != 0);
     }
 }

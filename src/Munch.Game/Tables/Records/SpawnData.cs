@@ -7,7 +7,7 @@ namespace Munch.Game.Tables.Records;
 /// A spawn point of a layout. The stored fields come from the table file; the run-time fields below them
 /// belong to the stage spawner, which clears them whenever it attaches the layout.
 /// </summary>
-public sealed class SpawnData
+public sealed class SpawnData : IRecordFields
 {
     public eENTITY_TYPE entityType = eENTITY_TYPE.MONSTER;
     public int entityIdx;
@@ -28,27 +28,13 @@ public sealed class SpawnData
     /// <summary>The point is held back at the player's current level (run-time).</summary>
     public bool isLock;
 
-    public SpawnData()
+    void IRecordFields.Fields(IRecordIO io)
     {
-    }
-
-    public SpawnData(BinaryReader br)
-    {
-        entityType = (eENTITY_TYPE)br.ReadInt32();
-        entityIdx = br.ReadInt32();
-        pos = TableIO.ReadVector3(br);
-        appearTime = br.ReadSingle();
-        isAppearTime = TableIO.ReadBool(br);
-        isBoss = TableIO.ReadBool(br);
-    }
-
-    public void Write(BinaryWriter bw)
-    {
-        bw.Write((int)entityType);
-        bw.Write(entityIdx);
-        TableIO.WriteVector3(bw, pos);
-        bw.Write(appearTime);
-        TableIO.WriteBool(bw, isAppearTime);
-        TableIO.WriteBool(bw, isBoss);
+        io.Enum(ref entityType, null);
+        io.Int(ref entityIdx, null);
+        io.Vector3(ref pos);
+        io.Float(ref appearTime, null);
+        io.Bool(ref isAppearTime, null);
+        io.Bool(ref isBoss, null);
     }
 }

@@ -5,9 +5,6 @@ namespace Munch.Game.Tables.Records;
 /// <summary>A stage layout: where the player starts and the spawn points.</summary>
 public sealed class SpawnRecord
 {
-    /// <summary>Bytes of one stored spawn point.</summary>
-    internal const int SpawnDataBytes = 4 + 4 + 12 + 4 + 1 + 1;
-
     public int index;
     public Vector3 playerPos;
     public List<SpawnData> spawnList = [];
@@ -21,25 +18,14 @@ public sealed class SpawnRecord
         index = _index;
     }
 
-    public SpawnRecord(BinaryReader br)
-    {
-        index = br.ReadInt32();
-        playerPos = TableIO.ReadVector3(br);
-        int count = TableIO.ReadCount(br, SpawnDataBytes);
-        for (int i = 0; i < count; i++)
-        {
-            spawnList.Add(new SpawnData(br));
-        }
-    }
+    public SpawnRecord(BinaryReader br) => Fields(new BinaryRecordReader(br));
 
-    public void Write(BinaryWriter bw)
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
+
+    private void Fields(IRecordIO io)
     {
-        bw.Write(index);
-        TableIO.WriteVector3(bw, playerPos);
-        bw.Write(spawnList.Count);
-        foreach (var point in spawnList)
-        {
-            point.Write(bw);
-        }
+        io.Int(ref index, null);
+        io.Vector3(ref playerPos);
+        io.List(spawnList);
     }
 }

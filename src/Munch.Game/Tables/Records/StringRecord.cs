@@ -16,23 +16,9 @@ public sealed class StringRecord
     {
     }
 
-    public StringRecord(BinaryReader br)
-    {
-        index = br.ReadInt32();
-        strText_kor = br.ReadString();
-        strText_jap = br.ReadString();
-        strText_eng = br.ReadString();
-        strText_cha = br.ReadString();
-    }
+    public StringRecord(BinaryReader br) => Fields(new BinaryRecordReader(br));
 
-    public StringRecord(Row _data)
-    {
-        index = SheetRow.Required<int>(_data, "index");
-        strText_jap = SheetRow.Required<string>(_data, "jap_text");
-        strText_kor = SheetRow.Required<string>(_data, "kor_text");
-        strText_eng = SheetRow.Required<string>(_data, "eng_text");
-        strText_cha = SheetRow.Required<string>(_data, "cha_text");
-    }
+    public StringRecord(Row _data) => Fields(new SheetRecordImport(_data));
 
     /// <summary>The text in the device language; Korean while the string table is not loaded.</summary>
     public string strText => TableMgr.Instance.stringTable is { } table ? GetText(table.getStringType) : strText_kor;
@@ -46,12 +32,14 @@ public sealed class StringRecord
         _ => strText_eng,
     };
 
-    public void Write(BinaryWriter bw)
+    public void Write(BinaryWriter bw) => Fields(new BinaryRecordWriter(bw));
+
+    private void Fields(IRecordIO io)
     {
-        bw.Write(index);
-        TableIO.WriteText(bw, strText_kor);
-        TableIO.WriteText(bw, strText_jap);
-        TableIO.WriteText(bw, strText_eng);
-        TableIO.WriteText(bw, strText_cha);
+        io.Int(ref index, "index", required: true);
+        io.Text(ref strText_kor, "kor_text", required: true);
+        io.Text(ref strText_jap, "jap_text", required: true);
+        io.Text(ref strText_eng, "eng_text", required: true);
+        io.Text(ref strText_cha, "cha_text", required: true);
     }
 }
