@@ -269,7 +269,7 @@ public sealed class AuthoringToolTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         string[] expected =
         [
-            "table file: GatchaTable: \"Table/GatchaTable\" has no file; the game loads none of its records",
+            "table file: GatchaTable: \"Table/GatchaTable\": missing",
             "check: 0 dangling references, 0 missing resources, 1 table file faults",
         ];
         Assert.Equal(expected, run.Output);

@@ -4,9 +4,9 @@ using Munch.Game.Tables;
 namespace Munch.Authoring.Check.Passes;
 
 /// <summary>
-/// Loads the shipped table files the way the game does at run time, on a headless runtime over the resource
-/// folder, and reports a table without its file, one the game reads no record from, and one whose record
-/// count differs from what the sheets and sources build (a damaged or stale file).
+/// Loads the shipped table files as the game does at run time and reports each fault the load finds (a missing,
+/// empty or damaged file, with where it broke), a table the game reads no record from, and one whose record
+/// count differs from what the sheets and sources build (a stale file).
 /// </summary>
 public sealed class ShippedTablePass : ICheckPass
 {
@@ -35,22 +35,19 @@ public sealed class ShippedTablePass : ICheckPass
     public IEnumerable<CheckFault> Run(CheckContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var log = new List<string>();
-        var loaded = LoadAsTheGameDoes(context.ResourceRoot, log);
+        var loaded = new TableMgr();
+        var loadFaults = loaded.LoadFiles(new ResourceStore(context.ResourceRoot));
         var faults = new List<CheckFault>();
-        foreach (string message in log)
-        {
-            faults.Add(CheckFault.TableFile("Table", message));
-        }
         foreach (var table in s_tables)
         {
+            if (FaultOf(loadFaults, table.Path) is { } fault)
+            {
+                faults.Add(CheckFault.TableFile(table.Name, $"\"{table.Path}\": {fault.Reason}"));
+                continue;
+            }
             int read = table.Loaded(loaded);
             int built = table.Built(context.Data);
-            if (!context.Resources.Exists<TextAsset>(table.Path))
-            {
-                faults.Add(CheckFault.TableFile(table.Name, $"\"{table.Path}\" has no file; the game loads none of its records"));
-            }
-            else if (read == 0)
+            if (read == 0)
             {
                 faults.Add(CheckFault.TableFile(table.Name, "the game reads no record from its file"));
             }
@@ -62,22 +59,17 @@ public sealed class ShippedTablePass : ICheckPass
         return faults;
     }
 
-    private static int GlobalCount(GlobalEtcTable? globals) => globals is null ? 0 : globals.getIntList.Count + globals.getFloatList.Count;
-
-    /// <summary>A table store of its own, loaded through the game's load on a runtime that lives only for the load.</summary>
-    private static TableMgr LoadAsTheGameDoes(string resourceRoot, List<string> log)
+    private static TableFault? FaultOf(IReadOnlyList<TableFault> faults, string path)
     {
-        var previous = Runtime.CurrentOrNull;
-        var tables = new TableMgr();
-        try
+        foreach (var fault in faults)
         {
-            using var runtime = new Runtime(new HeadlessBackend(), new RuntimeOptions { ResourceRoot = resourceRoot, Log = log.Add });
-            tables.Load();
+            if (string.Equals(fault.Path, path, StringComparison.OrdinalIgnoreCase))
+            {
+                return fault;
+            }
         }
-        finally
-        {
-            previous?.MakeCurrent();
-        }
-        return tables;
+        return null;
     }
+
+    private static int GlobalCount(GlobalEtcTable? globals) => globals is null ? 0 : globals.getIntList.Count + globals.getFloatList.Count;
 }
