@@ -39,12 +39,16 @@ internal sealed class PhysicsScene
     /// <summary>Counts every change of pose or shape of a binned collider; a pass whose callbacks changed it asks again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The trigger pass's triggers, reused every frame.</summary>
     public List<Collider> Triggers { get; } = [];
 
+    /// <summary>The bodies the trigger pass tests against one trigger.</summary>
     public List<Collider> Stays { get; } = [];
 
+    /// <summary>What an overlap query gathered before its exact test.</summary>
     public List<Collider> Found { get; } = [];
 
+    /// <summary>What <see cref="AlongRay"/> found.</summary>
     public List<RayCandidate> Rays { get; } = [];
 
     public static PhysicsScene Of(Runtime runtime) => s_scenes.GetValue(runtime, static r => new PhysicsScene(r));
