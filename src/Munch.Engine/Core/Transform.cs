@@ -25,6 +25,9 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>Colliders of this object held by a physics broad phase; while there are any, it hears of every change of pose.</summary>
+    internal int BinnedColliders { get; set; }
+
     public Transform? Parent => _parent;
 
     public int ChildCount => _children.Count;
@@ -255,6 +258,10 @@ public sealed class Transform
             return;
         }
         _dirty = true;
+        if (BinnedColliders > 0)
+        {
+            PhysicsScene.PoseChanged(SceneObject);
+        }
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -15,6 +15,7 @@ public sealed class CharacterController : Collider
     private const int MaxResolveIterations = 6;
     private const float PenetrationSlop = 1e-5f;
 
+    // the colliders the move in progress may touch, in scene order
     private readonly List<Collider> _candidates = [];
 
     // the world capsule of the move in progress
@@ -47,18 +48,24 @@ public sealed class CharacterController : Collider
     public bool IsGrounded { get; private set; }
 
     /// <summary>What the last move touched.</summary>
-    public CollisionFlags CollisionFlags { get; private set; }
+    public CollisionSides CollisionSides { get; private set; }
+
+    /// <summary>The colliders the last move or push-out could touch, in scene order.</summary>
+    internal IReadOnlyList<Collider> Candidates => _candidates;
+
+    /// <summary>The box the last move or push-out gathered its candidates from.</summary>
+    internal Bounds Sweep { get; private set; }
 
     /// <summary>
     /// Moves by <paramref name="delta"/> in world units, stopping on and sliding along what it meets, and
     /// returns what it touched. The move is split into steps short enough that no collider, however thin,
     /// is passed through; a disabled or inactive controller does not move.
     /// </summary>
-    public CollisionFlags Move(Vector3 delta)
+    public CollisionSides Move(Vector3 delta)
     {
         if (!IsActiveAndEnabled)
         {
-            return CollisionFlags.None;
+            return CollisionSides.None;
         }
         if (!float.IsFinite(delta.X) || !float.IsFinite(delta.Y) || !float.IsFinite(delta.Z))
         {
@@ -67,7 +74,7 @@ public sealed class CharacterController : Collider
         var start = BeginMove(delta);
         var pos = start;
         var remaining = delta;
-        var flags = CollisionFlags.None;
+        var flags = CollisionSides.None;
 
         // leave whatever the capsule starts in (a piece moved into it, a spawn inside the ground)
         float clearance = Resolve(ref pos, ref remaining, delta, true, ref flags);
@@ -84,8 +91,8 @@ public sealed class CharacterController : Collider
         }
 
         Transform.Position += pos - start;
-        CollisionFlags = flags;
-        IsGrounded = (flags & CollisionFlags.Below) != 0;
+        CollisionSides = flags;
+        IsGrounded = (flags & CollisionSides.Below) != 0;
         return flags;
     }
 
@@ -99,7 +106,7 @@ public sealed class CharacterController : Collider
         var start = BeginMove(Vector3.Zero);
         var pos = start;
         var remaining = Vector3.Zero;
-        var flags = CollisionFlags.None;
+        var flags = CollisionSides.None;
         Resolve(ref pos, ref remaining, Vector3.Zero, false, ref flags);
         if (pos != start)
         {
@@ -136,15 +143,14 @@ public sealed class CharacterController : Collider
         float margin = _r * 2f + _step + _skin;
         var reach = new Vector3(margin, _halfSegment + margin, margin);
         var end = center + delta;
-        var sweep = Bounds.FromMinMax(Vector3.Min(center, end) - reach, Vector3.Max(center, end) + reach);
+        Sweep = Bounds.FromMinMax(Vector3.Min(center, end) - reach, Vector3.Max(center, end) + reach);
 
-        _candidates.Clear();
-        var runtime = SceneObject.Runtime;
-        var colliders = PhysicsScene.Of(runtime).Colliders(runtime);
-        for (int i = 0; i < colliders.Count; i++)
+        PhysicsScene.Of(SceneObject.Runtime).Overlapping(Sweep, BroadPhaseSet.Scenery, _candidates);
+        int kept = 0;
+        for (int i = 0; i < _candidates.Count; i++)
         {
-            var c = colliders[i];
-            if (c.IsTrigger || c is CharacterController || !c.IsActiveAndEnabled)
+            var c = _candidates[i];
+            if (c.IsTrigger || !c.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -153,11 +159,9 @@ public sealed class CharacterController : Collider
             {
                 continue;
             }
-            if (c.Shape.Bounds.Intersects(sweep))
-            {
-                _candidates.Add(c);
-            }
+            _candidates[kept++] = c;
         }
+        _candidates.RemoveRange(kept, _candidates.Count - kept);
         return center;
     }
 
@@ -166,7 +170,7 @@ public sealed class CharacterController : Collider
     /// what it met, and records contact flags when <paramref name="count"/> is set. Returns the free
     /// distance around the capsule, 0 when it could not be fully cleared.
     /// </summary>
-    private float Resolve(ref Vector3 pos, ref Vector3 remaining, Vector3 step, bool count, ref CollisionFlags flags)
+    private float Resolve(ref Vector3 pos, ref Vector3 remaining, Vector3 step, bool count, ref CollisionSides flags)
     {
         for (int iteration = 0; iteration < MaxResolveIterations; iteration++)
         {
@@ -223,25 +227,25 @@ public sealed class CharacterController : Collider
     /// Ground when the surface is walkable, or when it touches the lower cap and the whole collider tops out
     /// within a step of the capsule's bottom (a ledge, not the foot of a steep slope); else a wall or a ceiling.
     /// </summary>
-    private CollisionFlags Classify(Vector3 n, Vector3 onShape, Vector3 onCore, float topAboveBottom)
+    private CollisionSides Classify(Vector3 n, Vector3 onShape, Vector3 onCore, float topAboveBottom)
     {
         if (n.Y >= _cosSlope)
         {
-            return CollisionFlags.Below;
+            return CollisionSides.Below;
         }
         if (n.Y > 0.01f && onShape.Y < onCore.Y && topAboveBottom <= _step + PenetrationSlop)
         {
-            return CollisionFlags.Below;
+            return CollisionSides.Below;
         }
-        return n.Y < -0.05f ? CollisionFlags.Above : CollisionFlags.Sides;
+        return n.Y < -0.05f ? CollisionSides.Above : CollisionSides.Sides;
     }
 
     /// <summary>The correction that lifts the capsule off ground (straight up, so it does not creep down slopes) or pushes it off walls.</summary>
-    private Vector3 PushOut(CollisionFlags kind, Vector3 n, float depth, float coreDistance, Vector3 onCore, Vector3 onShape)
+    private Vector3 PushOut(CollisionSides kind, Vector3 n, float depth, float coreDistance, Vector3 onCore, Vector3 onShape)
     {
         switch (kind)
         {
-            case CollisionFlags.Below:
+            case CollisionSides.Below:
                 if (n.Y >= _cosSlope || coreDistance <= 0f)
                 {
                     return new Vector3(0f, depth / MathF.Max(n.Y, 0.1f), 0f);
@@ -251,7 +255,7 @@ public sealed class CharacterController : Collider
                 across.Y = 0f;
                 float rise = onShape.Y + MathF.Sqrt(MathF.Max(0f, _r * _r - across.LengthSquared())) - onCore.Y;
                 return new Vector3(0f, MathF.Max(rise, 0f) + PenetrationSlop, 0f);
-            case CollisionFlags.Sides:
+            case CollisionSides.Sides:
                 var flat = new Vector3(n.X, 0f, n.Z);
                 float len = flat.Length();
                 return len < 0.1f ? n * depth : flat / len * (depth / len);
@@ -261,14 +265,14 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>Drops the part of the remaining move that heads into the surface just met.</summary>
-    private static void Trim(CollisionFlags kind, Vector3 n, ref Vector3 remaining)
+    private static void Trim(CollisionSides kind, Vector3 n, ref Vector3 remaining)
     {
         switch (kind)
         {
-            case CollisionFlags.Below:
+            case CollisionSides.Below:
                 remaining.Y = MathF.Max(remaining.Y, 0f);
                 break;
-            case CollisionFlags.Above:
+            case CollisionSides.Above:
                 remaining.Y = MathF.Min(remaining.Y, 0f);
                 break;
             default:

@@ -14,6 +14,9 @@ public abstract class Collider : Component
     private int _version = 1;
     private int _builtVersion;
 
+    /// <summary>Bookkeeping of the broad phase that holds the collider.</summary>
+    internal BroadPhaseSlot Slot;
+
     public bool IsTrigger { get; set; }
 
     /// <summary>The world-space box around the collider.</summary>
@@ -38,7 +41,11 @@ public abstract class Collider : Component
     internal abstract WorldShape BuildShape(in Matrix4x4 localToWorld);
 
     /// <summary>Call from a setter whose value changes the shape.</summary>
-    private protected void Invalidate() => _version++;
+    private protected void Invalidate()
+    {
+        _version++;
+        Slot.Scene?.Touch(this);
+    }
 
     private protected static float NonNegative(float value) => float.IsFinite(value) ? MathF.Abs(value) : 0f;
 }

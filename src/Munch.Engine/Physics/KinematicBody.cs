@@ -12,6 +12,7 @@ public sealed class KinematicBody : Component
 {
     private Matrix4x4 _lastPose;
     private bool _hasPose;
+    private readonly List<Collider> _touching = [];
 
     public override void LateUpdate()
     {
@@ -27,8 +28,7 @@ public sealed class KinematicBody : Component
 
     private void PushControllers()
     {
-        var runtime = SceneObject.Runtime;
-        var colliders = PhysicsScene.Of(runtime).Colliders(runtime);
+        var scene = PhysicsScene.Of(SceneObject.Runtime);
         var own = SceneObject.Components;
         for (int i = 0; i < own.Count; i++)
         {
@@ -36,19 +36,37 @@ public sealed class KinematicBody : Component
             {
                 continue;
             }
-            for (int j = 0; j < colliders.Count; j++)
+            Collider? last = null;
+            bool again = true;
+            while (again)
             {
-                if (colliders[j] is not CharacterController controller || !controller.IsActiveAndEnabled || controller.SceneObject == SceneObject)
+                again = false;
+                scene.Overlapping(piece.Shape.Bounds, BroadPhaseSet.Controllers, _touching, last);
+                for (int j = 0; j < _touching.Count; j++)
                 {
-                    continue;
-                }
-                ref readonly var ps = ref piece.Shape;
-                ref readonly var cs = ref controller.Shape;
-                if (ps.Bounds.Intersects(cs.Bounds) && ShapeMath.Overlap(ps, cs))
-                {
+                    var controller = (CharacterController)_touching[j];
+                    last = controller;
+                    if (!controller.IsActiveAndEnabled || controller.SceneObject == SceneObject)
+                    {
+                        continue;
+                    }
+                    ref readonly var ps = ref piece.Shape;
+                    ref readonly var cs = ref controller.Shape;
+                    if (!ps.Bounds.Intersects(cs.Bounds) || !ShapeMath.Overlap(ps, cs))
+                    {
+                        continue;
+                    }
+                    int version = scene.Version;
                     controller.Depenetrate();
+                    // a push that moved anything may have carried the piece or a controller still to come
+                    if (scene.Version != version)
+                    {
+                        again = true;
+                        break;
+                    }
                 }
             }
+            _touching.Clear();
         }
     }
 }

@@ -14,35 +14,29 @@ public static class Physics
     public static bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, bool queryTriggers = true)
     {
         hit = default;
-        var runtime = Runtime.Current;
-        var colliders = PhysicsScene.Of(runtime).Colliders(runtime);
         var o = ray.Origin;
         var d = ray.Direction;
         if (d.LengthSquared() < 0.5f || !(maxDistance >= 0f))
         {
             return false;
         }
+        var scene = PhysicsScene.Of(Runtime.Current);
+        scene.AlongRay(o, d, maxDistance, layerMask, queryTriggers, nearestOnly: true);
+        var candidates = scene.Rays;
+        // in scene order, the first of equally near hits wins
         bool found = false;
         float best = maxDistance;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = colliders[i];
-            if (!Accepts(c, layerMask, queryTriggers))
-            {
-                continue;
-            }
-            ref readonly var shape = ref c.Shape;
-            if (!shape.Bounds.IntersectRay(o, d, out float near) || near > best)
-            {
-                continue;
-            }
-            if (ShapeMath.Raycast(shape, o, d, out float t, out var n) && (found ? t < best : t <= best))
+            var c = candidates[i];
+            if (c.Near <= best && (found ? c.Distance < best : c.Distance <= best))
             {
                 found = true;
-                best = t;
-                hit = new RaycastHit(c, o + d * t, n, t);
+                best = c.Distance;
+                hit = new RaycastHit(c.Collider, o + d * c.Distance, c.Normal, c.Distance);
             }
         }
+        candidates.Clear();
         return found;
     }
 
@@ -54,37 +48,27 @@ public static class Physics
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        var runtime = Runtime.Current;
-        var colliders = PhysicsScene.Of(runtime).Colliders(runtime);
         var o = ray.Origin;
         var d = ray.Direction;
         if (d.LengthSquared() < 0.5f || !(maxDistance >= 0f))
         {
             return 0;
         }
-        for (int i = 0; i < colliders.Count; i++)
+        var scene = PhysicsScene.Of(Runtime.Current);
+        scene.AlongRay(o, d, maxDistance, layerMask, queryTriggers, nearestOnly: false);
+        var candidates = scene.Rays;
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = colliders[i];
-            if (!Accepts(c, layerMask, queryTriggers))
+            var c = candidates[i];
+            // insertion keeps equal distances in scene order
+            int at = results.Count;
+            while (at > 0 && results[at - 1].Distance > c.Distance)
             {
-                continue;
+                at--;
             }
-            ref readonly var shape = ref c.Shape;
-            if (!shape.Bounds.IntersectRay(o, d, out float near) || near > maxDistance)
-            {
-                continue;
-            }
-            if (ShapeMath.Raycast(shape, o, d, out float t, out var n) && t <= maxDistance)
-            {
-                // insertion keeps equal distances in scene order
-                int at = results.Count;
-                while (at > 0 && results[at - 1].Distance > t)
-                {
-                    at--;
-                }
-                results.Insert(at, new RaycastHit(c, o + d * t, n, t));
-            }
+            results.Insert(at, new RaycastHit(c.Collider, o + d * c.Distance, c.Normal, c.Distance));
         }
+        candidates.Clear();
         return results.Count;
     }
 
@@ -97,22 +81,18 @@ public static class Physics
         {
             return 0;
         }
-        var runtime = Runtime.Current;
-        var colliders = PhysicsScene.Of(runtime).Colliders(runtime);
-        var probe = new Bounds(center, new Vector3(radius * 2f));
-        for (int i = 0; i < colliders.Count; i++)
+        var scene = PhysicsScene.Of(Runtime.Current);
+        var found = scene.Found;
+        scene.Overlapping(new Bounds(center, new Vector3(radius * 2f)), BroadPhaseSet.All, found);
+        for (int i = 0; i < found.Count; i++)
         {
-            var c = colliders[i];
-            if (!Accepts(c, layerMask, queryTriggers))
-            {
-                continue;
-            }
-            ref readonly var shape = ref c.Shape;
-            if (shape.Bounds.Intersects(probe) && ShapeMath.WithinDistance(shape, center, radius))
+            var c = found[i];
+            if (PhysicsScene.Accepts(c, layerMask, queryTriggers) && ShapeMath.WithinDistance(c.Shape, center, radius))
             {
                 results.Add(c);
             }
         }
+        found.Clear();
         return results.Count;
     }
 
@@ -120,51 +100,76 @@ public static class Physics
     /// Reports, once per frame, each collider or character controller staying inside each trigger: every
     /// started, enabled component of the trigger's object hears <c>OnTriggerStay(other)</c>, and every one
     /// of the other's object hears <c>OnTriggerStay(trigger)</c>. Triggers do not report each other, nor
-    /// colliders on their own object.
+    /// colliders on their own object. The triggers and the bodies are those live when the pass starts; each
+    /// pair is tested as things stand when its turn comes, so a callback that moves or removes something is
+    /// seen by the pairs after it.
     /// </summary>
     internal static void ReportTriggerStays(Runtime runtime)
     {
         var scene = PhysicsScene.Of(runtime);
-        var colliders = scene.Colliders(runtime);
+        var colliders = scene.Colliders();
         var triggers = scene.Triggers;
-        var bodies = scene.Bodies;
+        var stays = scene.Stays;
+        long pass = scene.BeginStayPass();
         triggers.Clear();
-        bodies.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.IsActiveAndEnabled)
+            if (!c.IsActiveAndEnabled)
             {
-                (c.IsTrigger && c is not CharacterController ? triggers : bodies).Add(c);
+                continue;
+            }
+            if (c.IsTrigger && c is not CharacterController)
+            {
+                triggers.Add(c);
+            }
+            else
+            {
+                c.Slot.StayPass = pass;
             }
         }
         for (int i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
-            for (int j = 0; j < bodies.Count; j++)
+            Collider? last = null;
+            bool again = true;
+            while (again && trigger.IsActiveAndEnabled)
             {
-                // a callback may have removed either side
-                if (!trigger.IsActiveAndEnabled)
+                again = false;
+                scene.Overlapping(trigger.Shape.Bounds, BroadPhaseSet.All, stays, last);
+                for (int j = 0; j < stays.Count; j++)
                 {
-                    break;
+                    // a callback may have removed either side
+                    if (!trigger.IsActiveAndEnabled)
+                    {
+                        break;
+                    }
+                    var body = stays[j];
+                    last = body;
+                    if (body.Slot.StayPass != pass || !body.IsActiveAndEnabled || body.SceneObject == trigger.SceneObject)
+                    {
+                        continue;
+                    }
+                    ref readonly var ts = ref trigger.Shape;
+                    ref readonly var bs = ref body.Shape;
+                    if (!ts.Bounds.Intersects(bs.Bounds) || !ShapeMath.Overlap(ts, bs))
+                    {
+                        continue;
+                    }
+                    int version = scene.Version;
+                    Notify(runtime, trigger.SceneObject, body);
+                    Notify(runtime, body.SceneObject, trigger);
+                    // something moved: the pairs still to come are gathered again where things now are
+                    if (scene.Version != version)
+                    {
+                        again = true;
+                        break;
+                    }
                 }
-                var body = bodies[j];
-                if (!body.IsActiveAndEnabled || body.SceneObject == trigger.SceneObject)
-                {
-                    continue;
-                }
-                ref readonly var ts = ref trigger.Shape;
-                ref readonly var bs = ref body.Shape;
-                if (!ts.Bounds.Intersects(bs.Bounds) || !ShapeMath.Overlap(ts, bs))
-                {
-                    continue;
-                }
-                Notify(runtime, trigger.SceneObject, body);
-                Notify(runtime, body.SceneObject, trigger);
             }
         }
         triggers.Clear();
-        bodies.Clear();
+        stays.Clear();
     }
 
     private static void Notify(Runtime runtime, SceneObject obj, Collider other)
@@ -186,15 +191,5 @@ public static class Physics
                 runtime.ReportError($"{c} OnTriggerStay failed", ex);
             }
         }
-    }
-
-    private static bool Accepts(Collider c, int layerMask, bool queryTriggers)
-    {
-        if (!c.IsActiveAndEnabled || (!queryTriggers && c.IsTrigger))
-        {
-            return false;
-        }
-        int layer = c.SceneObject.Layer;
-        return layer is >= 0 and < 32 && (layerMask & (1 << layer)) != 0;
     }
 }

@@ -26,12 +26,12 @@ public sealed class CharacterControllerTests : IDisposable
 
         for (int i = 0; i < 30; i++)
         {
-            Assert.Equal(CollisionFlags.Below, cc.Move(new Vector3(0, Fall, 0)));
+            Assert.Equal(CollisionSides.Below, cc.Move(new Vector3(0, Fall, 0)));
         }
         AssertNear(1f, cc.Transform.Position.Y);
         Assert.True(cc.IsGrounded);
 
-        Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(0, 1, 0)));
+        Assert.Equal(CollisionSides.None, cc.Move(new Vector3(0, 1, 0)));
         Assert.False(cc.IsGrounded, "moving up off the ground");
     }
 
@@ -70,7 +70,7 @@ public sealed class CharacterControllerTests : IDisposable
         Walk(slider, new Vector3(0.2f, 0, 0.2f), 30);
 
         AssertNear(new Vector3(2f, 0, 0), stopper.Transform.Position); // the wall's face at 2.5 minus the radius
-        Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, stopper.CollisionFlags);
+        Assert.Equal(CollisionSides.Sides | CollisionSides.Below, stopper.CollisionSides);
         AssertNear(new Vector3(2f, 0, -4f), slider.Transform.Position);
     }
 
@@ -152,8 +152,8 @@ public sealed class CharacterControllerTests : IDisposable
         Box("ceiling", new Vector3(0, 3.5f, 0), new Vector3(10, 1, 10));
         var cc = Creature(Vector3.Zero);
 
-        Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(0, 0.5f, 0)));
-        Assert.Equal(CollisionFlags.Above, cc.Move(new Vector3(0, 1f, 0)));
+        Assert.Equal(CollisionSides.None, cc.Move(new Vector3(0, 0.5f, 0)));
+        Assert.Equal(CollisionSides.Above, cc.Move(new Vector3(0, 1f, 0)));
         AssertNear(new Vector3(0, 1f, 0), cc.Transform.Position); // head at the ceiling's underside
     }
 
@@ -240,7 +240,7 @@ public sealed class CharacterControllerTests : IDisposable
         AssertNear(Vector3.Zero, cc.Transform.Position);
 
         cc.Enabled = false;
-        Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(1, 0, 0)));
+        Assert.Equal(CollisionSides.None, cc.Move(new Vector3(1, 0, 0)));
         AssertNear(Vector3.Zero, cc.Transform.Position);
     }
 

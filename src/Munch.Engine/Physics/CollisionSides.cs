@@ -2,7 +2,7 @@ namespace Munch.Engine;
 
 /// <summary>Which parts of a character controller touched something during its last move.</summary>
 [Flags]
-public enum CollisionFlags
+public enum CollisionSides
 {
     None = 0,
     Sides = 1,
