@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Munch.Desktop.Showcase;
 using Munch.Engine;
+using Munch.Game.Core;
+using Munch.Game.Entity.Action;
+using Munch.Game.Services;
 
 namespace Munch.Desktop.Probe;
 
@@ -107,6 +110,10 @@ public sealed class ProbeScene
         image.CornerRadius = 6f;
         image.Color = new Color(0f, 1f, 1f);
 
+        // the game's theme and an effect through the game's sound manager, on whichever device there is
+        SoundMgr.Instance.PlayBGM(ResPaths.ThemeMusic);
+        SoundMgr.Instance.PlaySound_2D(ResPaths.BiteSound, ActionMgr.Once);
+
         // a quiet looping hum: through a real device it streams, on a silent one it keeps time
         var samples = new short[8000];
         for (int i = 0; i < samples.Length; i++)
@@ -156,11 +163,14 @@ public sealed class ProbeScene
 
     /// <summary>
     /// Prints "screen W H", one "probe NAME X Y" per marker in pixels from the bottom-left, and
-    /// "audio AUDIBLE PLAYING" for the sound device and the looping hum.
+    /// "audio AUDIBLE PLAYING" for the sound device and the looping hum, "sound theme PLAYING effect PLAYING"
+    /// for the game's music and an effect played as the report is made.
     /// </summary>
     public void Report(TextWriter output)
     {
         output.WriteLine($"audio {(_hum.SceneObject.Runtime.Backend.Audio.IsAudible ? "audible" : "silent")} {(_hum.IsPlaying ? "playing" : "stopped")}");
+        bool effect = SoundMgr.Instance.PlaySound_2D(ResPaths.BiteSound, ActionMgr.Once)?.IsPlaying == true;
+        output.WriteLine($"sound theme {(SoundMgr.Instance.isPlayBgm ? "playing" : "stopped")} effect {(effect ? "playing" : "stopped")}");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"screen {Screen.Width} {Screen.Height}"));
         foreach (var (name, at, _) in Markers)
         {

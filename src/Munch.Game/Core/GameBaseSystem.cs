@@ -1,4 +1,5 @@
 using Munch.Game.Entity;
+using Munch.Game.Entity.Action;
 using Munch.Game.Entity.Effect;
 using Munch.Game.Services;
 using Munch.Game.Stage;
@@ -28,6 +29,7 @@ public sealed class GameBaseSystem : MonoSingletonBase<GameBaseSystem>
         base.Awake();
         TableMgr.Instance.Load();
         GameInfoMgr.Instance.LoadData();
+        ActionMgr.Sound = SoundMgr.Instance;
     }
 
     public override void Start()
