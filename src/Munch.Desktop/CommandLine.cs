@@ -14,6 +14,8 @@ public static class CommandLine
           --seed N            seed of the game's random draws (default 1)
           --data-dir DIR      keep saved files and preferences in DIR
           --fixed-step        every frame lasts 1/60 s, for repeatable runs
+          --stage N           play map N straight away with the selected character
+                              (no intro, no main menu)
           --view PATH         show the prefab template at PATH (e.g. Prefab/Showcase/Chomper)
                               on a turntable, with these keys:
                                 drag   orbit the camera         wheel  zoom
@@ -76,6 +78,14 @@ public static class CommandLine
                     }
                     options = options with { Screenshot = file };
                     break;
+                case "--stage":
+                    string stage = Value(args, ref i);
+                    if (!int.TryParse(stage, NumberStyles.None, CultureInfo.InvariantCulture, out int map))
+                    {
+                        throw new UsageException($"--stage needs a map index, a whole number, not '{stage}'");
+                    }
+                    options = options with { Stage = map };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = Path.GetFullPath(Value(args, ref i)) };
                     break;
@@ -98,9 +108,9 @@ public static class CommandLine
         {
             throw new UsageException("--screenshot needs the window: leave out --headless");
         }
-        if ((options.View is not null ? 1 : 0) + (options.Probe is not null ? 1 : 0) + (options.Showcase ? 1 : 0) > 1)
+        if ((options.View is not null ? 1 : 0) + (options.Probe is not null ? 1 : 0) + (options.Showcase ? 1 : 0) + (options.Stage is not null ? 1 : 0) > 1)
         {
-            throw new UsageException("--view, --probe and --showcase cannot be combined");
+            throw new UsageException("--view, --probe, --showcase and --stage cannot be combined");
         }
         return options;
     }

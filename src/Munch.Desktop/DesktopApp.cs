@@ -4,14 +4,17 @@ using Munch.Desktop.Showcase;
 using Munch.Desktop.Viewer;
 using Munch.Engine;
 using Munch.Engine.Raylib;
+using Munch.Game.Core;
 
 namespace Munch.Desktop;
 
 /// <summary>
 /// The program: reads the options, opens the window (or the headless stand-in), starts the first scene
-/// and runs frames until the window closes, the game quits or the frame count is reached.
-/// Exit codes: 0 done, 1 a failure (no resources, no window, the screenshot not written), 2 a bad
-/// command line. A data folder that cannot be written is a warning: the game runs and keeps nothing.
+/// and runs frames until the window closes, the game quits or the frame count is reached. A run that
+/// stepped frames ends with its summary line on standard output.
+/// Exit codes: 0 done, 1 a failure (no resources, no window, the screenshot not written, a fault the
+/// runtime reported during the run), 2 a bad command line. A data folder that cannot be written is a
+/// warning: the game runs and keeps nothing.
 /// </summary>
 public static class DesktopApp
 {
@@ -78,6 +81,7 @@ public static class DesktopApp
             ComponentTypes.RegisterAssembly(typeof(DesktopApp).Assembly);
             // Game components (shadows, effects) appear in the models the viewer shows, too.
             ComponentTypes.RegisterAssembly(typeof(Munch.Game.Scenes.GameScenes).Assembly);
+            using var stats = new RunStats(runtime);
 
             ProbeScene? probe = null;
             if (options.View is { } view)
@@ -97,14 +101,23 @@ public static class DesktopApp
             {
                 ShowcaseScene.Build(new ShowcaseSettings());
             }
+            else if (options.Stage is { } stage)
+            {
+                if (!GameBoot.StartStage(stage))
+                {
+                    stderr.WriteLine($"Munch: --stage: there is no map {stage} (no map record or no stage scene)");
+                    return 2;
+                }
+            }
             else
             {
                 GameBoot.Start();
             }
 
-            int result = RunFrames(runtime, backend, window, options, stderr);
+            int result = RunFrames(runtime, backend, window, options, stats, stderr);
             probe?.Report(stdout);
-            return result;
+            stdout.WriteLine(stats.SummaryLine());
+            return stats.ExitCode(result);
         }
         finally
         {
@@ -142,7 +155,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunFrames(Runtime runtime, IBackend backend, RaylibBackend? window, LaunchOptions options, TextWriter stderr)
+    private static int RunFrames(Runtime runtime, IBackend backend, RaylibBackend? window, LaunchOptions options, RunStats stats, TextWriter stderr)
     {
         bool fixedStep = options.FixedStep || window is null;
         var clock = Stopwatch.StartNew();
@@ -158,7 +171,11 @@ public static class DesktopApp
             double now = clock.Elapsed.TotalSeconds;
             float dt = fixedStep || frame == 0 ? FixedStep : (float)Math.Min(now - previous, MaxStep);
             previous = now;
-            runtime.Step(dt);
+            if (!StepReported(runtime, dt))
+            {
+                break;
+            }
+            stats.Observe();
             frame++;
             if (last || backend.Platform.QuitRequested || window?.CloseRequested == true)
             {
@@ -172,7 +189,10 @@ public static class DesktopApp
             {
                 // ended by closing or quitting: the last frame is one more
                 window.RequestScreenshot(path);
-                runtime.Step(FixedStep);
+                if (StepReported(runtime, FixedStep))
+                {
+                    stats.Observe();
+                }
             }
             if (window.LastScreenshot is null)
             {
@@ -181,5 +201,21 @@ public static class DesktopApp
             }
         }
         return 0;
+    }
+
+    // A fault that escapes the frame ends the run, reported like the faults the runtime catches itself,
+    // so that the run still ends with its summary and fails.
+    private static bool StepReported(Runtime runtime, float dt)
+    {
+        try
+        {
+            runtime.Step(dt);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            runtime.ReportError($"frame {runtime.Clock.FrameCount} failed", ex);
+            return false;
+        }
     }
 }

@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>Every frame lasts 1/60 s, whatever the clock says, so that runs repeat.</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>The map to play straight away, skipping the intro and the main menu.</summary>
+    public int? Stage { get; init; }
+
     /// <summary>The prefab template to show in the viewer.</summary>
     public string? View { get; init; }
 

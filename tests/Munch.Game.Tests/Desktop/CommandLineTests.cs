@@ -14,6 +14,11 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--frames", "3", "--frames", "4")]
     [InlineData("--showcase", "--view", "Prefab/Showcase/Horned")]
+    [InlineData("--stage", "one")]
+    [InlineData("--stage", "-1")]
+    [InlineData("--stage", "1", "--probe", "ortho")]
+    [InlineData("--headless", "--stage", "55")]
+    [InlineData("--headless", "--stage", "0")]
     public void Bad_options_print_one_line_and_exit_with_2(params string[] args)
     {
         var run = DesktopProgram.RunPlain(args);
