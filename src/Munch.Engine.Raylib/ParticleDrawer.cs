@@ -28,13 +28,14 @@ public sealed class ParticleDrawer : IDisposable
 
     public void Draw(Runtime runtime, Camera camera, int width, int height)
     {
-        var components = runtime.Components;
-        int count = components.Count;
+        var emitters = runtime.Emitters;
+        int count = emitters.Count;
         int mask = camera.CullingMask;
         bool any = false;
         for (int i = 0; i < count && !any; i++)
         {
-            any = components[i] is ParticleEmitter e && e.ParticleCount > 0 && e.IsActiveAndEnabled && (mask & (1 << e.SceneObject.Layer)) != 0;
+            var e = emitters[i];
+            any = e.ParticleCount > 0 && e.IsActiveAndEnabled && (mask & (1 << e.SceneObject.Layer)) != 0;
         }
         LastParticles = 0;
         if (!any)
@@ -55,7 +56,8 @@ public sealed class ParticleDrawer : IDisposable
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < count; i++)
         {
-            if (components[i] is not ParticleEmitter emitter || emitter.ParticleCount == 0 || !emitter.IsActiveAndEnabled
+            var emitter = emitters[i];
+            if (emitter.ParticleCount == 0 || !emitter.IsActiveAndEnabled
                 || (mask & (1 << emitter.SceneObject.Layer)) == 0)
             {
                 continue;

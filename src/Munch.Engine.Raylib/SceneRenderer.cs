@@ -117,11 +117,12 @@ public sealed class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         int mask = camera.CullingMask;
-        var components = runtime.Components;
-        int count = components.Count;
+        var renderers = runtime.MeshRenderers;
+        int count = renderers.Count;
         for (int i = 0; i < count; i++)
         {
-            if (components[i] is not MeshRenderer r || !r.IsActiveAndEnabled || (mask & (1 << r.SceneObject.Layer)) == 0)
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || (mask & (1 << r.SceneObject.Layer)) == 0)
             {
                 continue;
             }

@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Munch.Engine;
 
-/// <summary>One animated node of a clip player and what this frame's clips add to it.</summary>
-internal sealed class ClipChannel(Transform target)
+/// <summary>One animated node of a clip player and what this frame's clips add to it; held in an array by the player.</summary>
+internal struct ClipChannel(Transform target)
 {
-    public Transform Target { get; } = target;
+    public readonly Transform Target = target;
 
     public Vector3 Position;
     public float PositionWeight;

@@ -11,9 +11,10 @@ namespace Munch.Engine;
 /// </code>
 /// Clips are known by their names. <see cref="Play(string)"/> cuts to a clip, <see cref="CrossFade"/> blends
 /// into it while the others fade out and stop. Each frame, in its update, the player moves the playing
-/// clips on and writes the blended pose; it writes only the channels its playing clips key. Tracks are
-/// bound to nodes by name the first time a clip is used; call <see cref="Rebind"/> after renaming or
-/// replacing nodes.
+/// clips on and writes the blended pose; it writes only the channels its playing clips key, on the nodes
+/// they bind. Tracks are bound to nodes by name the first time a clip is used, and a track whose node is
+/// missing is left out; call <see cref="Rebind"/> after renaming or replacing nodes. A bound node that is
+/// destroyed is skipped.
 /// </summary>
 public sealed class ClipPlayer : Component
 {
@@ -21,7 +22,8 @@ public sealed class ClipPlayer : Component
 
     private readonly List<ClipState> _states = [];
     private readonly Dictionary<string, ClipState> _byName = new(StringComparer.Ordinal);
-    private readonly List<ClipChannel> _channels = [];
+    private ClipChannel[] _channels = [];
+    private int _channelCount;
     private List<string> _clipPaths = [];
     private string? _clipFolder;
     private bool _loaded;
@@ -208,7 +210,8 @@ public sealed class ClipPlayer : Component
     /// <summary>Forgets the node bindings; the next evaluation finds the nodes again by name.</summary>
     public void Rebind()
     {
-        _channels.Clear();
+        Array.Clear(_channels, 0, _channelCount);
+        _channelCount = 0;
         for (int i = 0; i < _states.Count; i++)
         {
             _states[i].Bindings = null;
@@ -246,9 +249,10 @@ public sealed class ClipPlayer : Component
     /// <summary>Writes the pose of the playing clips at their current positions, without moving them on.</summary>
     public void Sample()
     {
-        for (int c = 0; c < _channels.Count; c++)
+        var channels = _channels.AsSpan(0, _channelCount);
+        for (int c = 0; c < channels.Length; c++)
         {
-            _channels[c].Reset();
+            channels[c].Reset();
         }
         bool any = false;
         for (int i = 0; i < _states.Count; i++)
@@ -259,16 +263,13 @@ public sealed class ClipPlayer : Component
                 continue;
             }
             var bindings = state.Bindings ?? Bind(state);
-            var tracks = state.Clip.Tracks;
+            // binding may have added channels
+            channels = _channels.AsSpan(0, _channelCount);
             float time = state.Time, weight = state.Weight;
             for (int k = 0; k < bindings.Length; k++)
             {
-                if (bindings[k] < 0)
-                {
-                    continue;
-                }
-                var channel = _channels[bindings[k]];
-                var track = tracks[k];
+                var track = bindings[k].Track;
+                ref var channel = ref channels[bindings[k].Channel];
                 if (track.HasPosition)
                 {
                     channel.Position += track.SamplePosition(time) * weight;
@@ -290,9 +291,9 @@ public sealed class ClipPlayer : Component
         {
             return;
         }
-        for (int c = 0; c < _channels.Count; c++)
+        for (int c = 0; c < channels.Length; c++)
         {
-            var channel = _channels[c];
+            ref var channel = ref channels[c];
             if (!channel.Target.SceneObject.IsDestroyed)
             {
                 channel.Apply();
@@ -300,31 +301,38 @@ public sealed class ClipPlayer : Component
         }
     }
 
-    private int[] Bind(ClipState state)
+    private TrackBinding[] Bind(ClipState state)
     {
         var tracks = state.Clip.Tracks;
-        var bindings = new int[tracks.Count];
+        var bindings = new List<TrackBinding>(tracks.Count);
         for (int k = 0; k < tracks.Count; k++)
         {
             string node = tracks[k].Node;
             var target = node.Length == 0 ? Transform : Transform.Find(node);
-            bindings[k] = target is null ? -1 : ChannelOf(target);
+            if (target is not null)
+            {
+                bindings.Add(new TrackBinding(tracks[k], ChannelOf(target)));
+            }
         }
-        state.Bindings = bindings;
-        return bindings;
+        state.Bindings = [.. bindings];
+        return state.Bindings;
     }
 
     private int ChannelOf(Transform target)
     {
-        for (int c = 0; c < _channels.Count; c++)
+        for (int c = 0; c < _channelCount; c++)
         {
             if (_channels[c].Target == target)
             {
                 return c;
             }
         }
-        _channels.Add(new ClipChannel(target));
-        return _channels.Count - 1;
+        if (_channelCount == _channels.Length)
+        {
+            Array.Resize(ref _channels, Math.Max(4, _channelCount * 2));
+        }
+        _channels[_channelCount] = new ClipChannel(target);
+        return _channelCount++;
     }
 
     private ClipState Add(AnimationClip clip, string name)

@@ -46,8 +46,8 @@ public sealed class ClipState
 
     internal bool Ended { get; set; }
 
-    /// <summary>The player's channel for each track of the clip, -1 where the node is missing; null until bound.</summary>
-    internal int[]? Bindings { get; set; }
+    /// <summary>The clip's tracks whose nodes were found, each with the player's channel; null until bound.</summary>
+    internal TrackBinding[]? Bindings { get; set; }
 
     internal void Start(float weight)
     {

@@ -5,20 +5,19 @@ namespace Munch.Engine;
 /// <summary>
 /// Keys of one channel of a clip track, sorted by time. Positions and scales travel as (x, y, z, 0),
 /// rotations as quaternions (x, y, z, w) turned to lie in one hemisphere, so that each step between keys
-/// takes the shorter way.
+/// takes the shorter way. The key times sit in an array of their own, which the search walks; the values
+/// and tangents sit together in one array of structs.
 /// </summary>
 internal sealed class KeyCurve
 {
     private readonly float[] _times;
-    private readonly Vector4[] _values;
-    private readonly Vector4[] _tangents;
+    private readonly KeyPoint[] _keys;
     private readonly bool _smooth;
     private readonly bool _rotation;
 
     public KeyCurve(float[] times, Vector4[] values, bool smooth, bool rotation)
     {
         _times = times;
-        _values = values;
         _smooth = smooth;
         _rotation = rotation;
         if (rotation)
@@ -31,7 +30,12 @@ internal sealed class KeyCurve
                 }
             }
         }
-        _tangents = smooth ? Tangents(times, values) : [];
+        var tangents = smooth ? Tangents(times, values) : null;
+        _keys = new KeyPoint[values.Length];
+        for (int i = 0; i < values.Length; i++)
+        {
+            _keys[i] = new KeyPoint(values[i], tangents?[i] ?? Vector4.Zero);
+        }
     }
 
     public int Count => _times.Length;
@@ -43,11 +47,11 @@ internal sealed class KeyCurve
         int n = _times.Length;
         if (n == 1 || t <= _times[0])
         {
-            return _values[0];
+            return _keys[0].Value;
         }
         if (t >= _times[n - 1])
         {
-            return _values[n - 1];
+            return _keys[n - 1].Value;
         }
 
         // the last key at or before t; t lies strictly inside the keys here
@@ -66,14 +70,16 @@ internal sealed class KeyCurve
         }
         float h = _times[hi] - _times[lo];
         float u = (t - _times[lo]) / h;
-        Vector4 a = _values[lo], b = _values[hi];
+        ref readonly var ka = ref _keys[lo];
+        ref readonly var kb = ref _keys[hi];
+        Vector4 a = ka.Value, b = kb.Value;
         if (_smooth)
         {
             float u2 = u * u, u3 = u2 * u;
             var v = (2f * u3 - 3f * u2 + 1f) * a
-                + (u3 - 2f * u2 + u) * h * _tangents[lo]
+                + (u3 - 2f * u2 + u) * h * ka.Tangent
                 + (-2f * u3 + 3f * u2) * b
-                + (u3 - u2) * h * _tangents[hi];
+                + (u3 - u2) * h * kb.Tangent;
             return _rotation ? Vector4.Normalize(v) : v;
         }
         if (_rotation)

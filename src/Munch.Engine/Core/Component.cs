@@ -41,7 +41,14 @@ public abstract class Component : EngineObject
 
     internal bool Started { get; set; }
 
-    internal void Bind(SceneObject owner) => _sceneObject = owner;
+    /// <summary>The runtime's typed lists this component belongs to, from its type.</summary>
+    internal ComponentRoles Roles { get; private set; }
+
+    internal void Bind(SceneObject owner)
+    {
+        _sceneObject = owner;
+        Roles = ComponentRoleTable.Of(GetType());
+    }
 
     public virtual void Awake() { }
 

@@ -17,6 +17,13 @@ public sealed class Runtime : IDisposable
 
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
+    private readonly ComponentSet<Component> _updaters = new();
+    private readonly ComponentSet<Component> _lateUpdaters = new();
+    private readonly ComponentSet<Component> _triggerStayers = new();
+    private readonly ComponentSet<MeshRenderer> _meshRenderers = new();
+    private readonly ComponentSet<ParticleEmitter> _emitters = new();
+    private readonly ComponentSet<Camera> _cameras = new();
+    private readonly ComponentSet<Light> _lights = new();
     private readonly LifecycleQueues _queues = new();
     private readonly List<Routine> _routines = [];
     private readonly ConcurrentQueue<Action> _posted = new();
@@ -68,8 +75,31 @@ public sealed class Runtime : IDisposable
     /// <summary>Live objects of the scene, roots and children, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    /// <summary>Live components in the order they were added; the renderer walks this without allocating.</summary>
+    /// <summary>Live components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
+
+    // The typed lists below hold their components in the order they were added, like Components, from the
+    // moment they are attached. A component destroyed during a frame stays listed, reading as not active,
+    // until the end of the frame removes it.
+
+    /// <summary>Live mesh renderers, enabled or not.</summary>
+    public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers.Items;
+
+    /// <summary>Live particle emitters, enabled or not.</summary>
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters.Items;
+
+    public IReadOnlyList<Camera> Cameras => _cameras.Items;
+
+    public IReadOnlyList<Light> Lights => _lights.Items;
+
+    /// <summary>Live components whose type overrides <see cref="Component.OnTriggerStay"/>; the only ones a trigger stay needs to reach.</summary>
+    public IReadOnlyList<Component> TriggerStayComponents => _triggerStayers.Items;
+
+    /// <summary>Live components whose type overrides <see cref="Component.Update"/>.</summary>
+    internal IReadOnlyList<Component> UpdateComponents => _updaters.Items;
+
+    /// <summary>Live components whose type overrides <see cref="Component.LateUpdate"/>.</summary>
+    internal IReadOnlyList<Component> LateUpdateComponents => _lateUpdaters.Items;
 
     /// <summary>Faults reported through <see cref="ReportError"/> since the runtime started.</summary>
     public int ErrorCount { get; private set; }
@@ -110,9 +140,9 @@ public sealed class Runtime : IDisposable
             Guarded(FramePhase.Start, c, static c => c.Start());
         }
         Physics.ReportTriggerStays(this);
-        RunComponents(FramePhase.Update, static c => c.Update());
+        RunComponents(_updaters, FramePhase.Update, static c => c.Update());
         RunRoutines();
-        RunComponents(FramePhase.LateUpdate, static c => c.LateUpdate());
+        RunComponents(_lateUpdaters, FramePhase.LateUpdate, static c => c.LateUpdate());
 
         Backend.Draw(this);
         FlushDestroyed();
@@ -147,7 +177,63 @@ public sealed class Runtime : IDisposable
     internal void RegisterComponent(Component component)
     {
         _components.Add(component);
+        var roles = component.Roles;
+        if (roles != ComponentRoles.None)
+        {
+            AddToRoles(component, roles);
+        }
         _queues.AddPendingStart(component);
+    }
+
+    private void AddToRoles(Component component, ComponentRoles roles)
+    {
+        if ((roles & ComponentRoles.Update) != 0)
+        {
+            _updaters.Add(component);
+        }
+        if ((roles & ComponentRoles.LateUpdate) != 0)
+        {
+            _lateUpdaters.Add(component);
+        }
+        if ((roles & ComponentRoles.TriggerStay) != 0)
+        {
+            _triggerStayers.Add(component);
+        }
+        switch (component)
+        {
+            case MeshRenderer renderer:
+                _meshRenderers.Add(renderer);
+                break;
+            case ParticleEmitter emitter:
+                _emitters.Add(emitter);
+                break;
+            case Camera camera:
+                _cameras.Add(camera);
+                break;
+            case Light light:
+                _lights.Add(light);
+                break;
+        }
+    }
+
+    /// <summary>Removes the destroyed members of the typed lists of these roles, each in one pass.</summary>
+    private void CompactRoles(ComponentRoles lost)
+    {
+        Compact(_updaters, lost, ComponentRoles.Update);
+        Compact(_lateUpdaters, lost, ComponentRoles.LateUpdate);
+        Compact(_triggerStayers, lost, ComponentRoles.TriggerStay);
+        Compact(_meshRenderers, lost, ComponentRoles.MeshRenderer);
+        Compact(_emitters, lost, ComponentRoles.Emitter);
+        Compact(_cameras, lost, ComponentRoles.Camera);
+        Compact(_lights, lost, ComponentRoles.Light);
+    }
+
+    private static void Compact<T>(ComponentSet<T> set, ComponentRoles lost, ComponentRoles role) where T : Component
+    {
+        if ((lost & role) != 0)
+        {
+            set.Compact();
+        }
     }
 
     internal void AwakeComponent(Component component) => Guarded(FramePhase.Awake, component, static c => c.Awake());
@@ -207,12 +293,13 @@ public sealed class Runtime : IDisposable
 
     public void Log(string message) => _log(message);
 
-    private void RunComponents(FramePhase phase, Action<Component> call)
+    private void RunComponents(ComponentSet<Component> set, FramePhase phase, Action<Component> call)
     {
-        int count = _components.Count;
+        // components added during the walk are appended past the count and wait for their Start
+        int count = set.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = set[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 Guarded(phase, c, call);
@@ -241,11 +328,13 @@ public sealed class Runtime : IDisposable
         // OnDestroy may destroy more; keep going until nothing is left.
         while (_queues.HasDestroyed)
         {
+            var lost = ComponentRoles.None;
             var components = _queues.TakeDestroyedComponents();
             foreach (var c in components)
             {
                 Guarded(FramePhase.OnDestroy, c, static c => c.OnDestroy());
                 c.SceneObject.RemoveComponent(c);
+                lost |= c.Roles;
             }
             components.Clear();
 
@@ -256,6 +345,7 @@ public sealed class Runtime : IDisposable
                 for (int i = 0; i < owned.Count; i++)
                 {
                     Guarded(FramePhase.OnDestroy, owned[i], static c => c.OnDestroy());
+                    lost |= owned[i].Roles;
                 }
             }
             foreach (var obj in objects)
@@ -269,6 +359,7 @@ public sealed class Runtime : IDisposable
 
             _objects.RemoveAll(static o => o.IsDestroyed);
             _components.RemoveAll(static c => c.IsDestroyed);
+            CompactRoles(lost);
             _queues.DropDestroyedStarts();
         }
         _routines.RemoveAll(static r => r.IsDone || !r.Owner.Exists());

@@ -5,7 +5,8 @@ namespace Munch.Engine;
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. The world is left-handed with
 /// y up: +z is forward, +x is right. World values are recomputed lazily when a local value up the chain
-/// changed.
+/// changed; writing the value a local property already holds changes nothing, so that a pose written
+/// every frame costs no recomputation while it stands still.
 /// </summary>
 public sealed class Transform
 {
@@ -53,8 +54,11 @@ public sealed class Transform
         get => _localPosition;
         set
         {
-            _localPosition = value;
-            MarkDirty();
+            if (value != _localPosition)
+            {
+                _localPosition = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -63,8 +67,12 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
-            MarkDirty();
+            var rotation = Quaternion.Normalize(value);
+            if (rotation != _localRotation)
+            {
+                _localRotation = rotation;
+                MarkDirty();
+            }
         }
     }
 
@@ -73,8 +81,11 @@ public sealed class Transform
         get => _localScale;
         set
         {
-            _localScale = value;
-            MarkDirty();
+            if (value != _localScale)
+            {
+                _localScale = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -85,12 +96,21 @@ public sealed class Transform
         set => LocalRotation = Euler.ToQuaternion(value);
     }
 
-    public Matrix4x4 LocalToWorldMatrix
+    public Matrix4x4 LocalToWorldMatrix => World;
+
+    /// <summary>True while the world values wait to be recomputed from a changed local value up the chain.</summary>
+    internal bool WorldIsStale => _dirty;
+
+    /// <summary>The local-to-world matrix, brought up to date, without a copy.</summary>
+    internal ref readonly Matrix4x4 World
     {
         get
         {
-            Refresh();
-            return _localToWorld;
+            if (_dirty)
+            {
+                Refresh();
+            }
+            return ref _localToWorld;
         }
     }
 
@@ -99,7 +119,7 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => LocalToWorldMatrix.Translation;
+        get => World.Translation;
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
@@ -107,7 +127,10 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            if (_dirty)
+            {
+                Refresh();
+            }
             return _worldRotation;
         }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
@@ -270,11 +293,18 @@ public sealed class Transform
 
     private void Refresh()
     {
-        if (!_dirty)
-        {
-            return;
-        }
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // scale, then rotate, then translate: the rotation's rows scaled, the translation below them
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X;
+        local.M12 *= _localScale.X;
+        local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y;
+        local.M22 *= _localScale.Y;
+        local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z;
+        local.M32 *= _localScale.Z;
+        local.M33 *= _localScale.Z;
+        local.Translation = _localPosition;
         if (_parent is null)
         {
             _localToWorld = local;
@@ -282,7 +312,7 @@ public sealed class Transform
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
+            _localToWorld = local * _parent.World;
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _dirty = false;

@@ -37,10 +37,11 @@ public sealed class Camera : Component
         get
         {
             Camera? first = null;
-            var components = Runtime.Current.Components;
-            for (int i = 0; i < components.Count; i++)
+            var cameras = Runtime.Current.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
-                if (components[i] is Camera cam && cam.IsActiveAndEnabled)
+                var cam = cameras[i];
+                if (cam.IsActiveAndEnabled)
                 {
                     if (cam.SceneObject.CompareTag(MainCameraTag))
                     {

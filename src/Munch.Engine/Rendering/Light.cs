@@ -17,10 +17,11 @@ public sealed class Light : Component
     {
         get
         {
-            var components = Runtime.Current.Components;
-            for (int i = 0; i < components.Count; i++)
+            var lights = Runtime.Current.Lights;
+            for (int i = 0; i < lights.Count; i++)
             {
-                if (components[i] is Light light && light.IsActiveAndEnabled)
+                var light = lights[i];
+                if (light.IsActiveAndEnabled)
                 {
                     return light;
                 }

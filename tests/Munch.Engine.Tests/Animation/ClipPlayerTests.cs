@@ -241,6 +241,31 @@ public sealed class ClipPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_node_destroyed_mid_fade_leaves_the_other_nodes_animated_and_later_clips_bind_without_it()
+    {
+        var head = Clip("nod", """{ "wrap": "loop", "tracks": { "head": { "position": [[0, 0,0,0], [1, 0,8,0]] }, "body": { "scale": [[0, 2]] } } }""");
+        var slide = Clip("slide_both", """{ "wrap": "loop", "tracks": { "body": { "position": [[0, 0,0,0], [1, 8,0,0]] }, "head": { "position": [[0, 0,0,0], [1, 0,0,8]] } } }""");
+        var tail = new SceneObject("tail", _model.Transform).Transform;
+        _player.AddClip(head);
+        _player.AddClip(slide);
+        _player.AddClip(Clip("wag", """{ "wrap": "loop", "tracks": { "body": { "position": [[0, 1,1,1]] }, "tail": { "position": [[0, 0,0,0], [1, 0,8,0]] } } }"""));
+        _player.Play("slide_both");
+        Step();
+        _player.CrossFade("nod", 1f);
+        Step();
+
+        // the head sits under the body, so it goes too; the tail does not
+        EngineObject.Destroy(_body.SceneObject);
+        Step(2);
+        _player.CrossFade("wag", 0.25f);
+        Step(4);
+
+        Assert.Equal(0, _f.Runtime.ErrorCount);
+        Assert.True(_player.IsPlaying("wag"));
+        Assert.Equal(new Vector3(0, 4, 0), tail.LocalPosition);
+    }
+
+    [Fact]
     public void Prefab_players_load_listed_and_folder_clips_and_play_their_default()
     {
         _f.WriteResource("Anim/Critter/idle.clip", """{ "wrap": "loop", "tracks": { "body": { "position": [[0, 0,1,0], [1, 0,2,0]] } } }""");

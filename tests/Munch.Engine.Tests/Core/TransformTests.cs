@@ -55,6 +55,39 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Writing_the_values_a_transform_holds_leaves_its_subtree_current_and_a_change_reaches_it()
+    {
+        var parent = new SceneObject("p").Transform;
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalEulerAngles = new Vector3(0, 30, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("c", parent).Transform;
+        var grandchild = new SceneObject("g", child).Transform;
+        grandchild.LocalPosition = Vector3.UnitX;
+        var world = grandchild.LocalToWorldMatrix;
+        Assert.False(child.WorldIsStale);
+
+        parent.LocalPosition = parent.LocalPosition;
+        // the setter normalises, so a scaled copy of the rotation is the same rotation
+        parent.LocalRotation = Quaternion.Multiply(parent.LocalRotation, 2f);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        child.LocalRotation = Quaternion.Identity;
+        Assert.False(parent.WorldIsStale);
+        Assert.False(child.WorldIsStale);
+        Assert.False(grandchild.WorldIsStale);
+        Assert.Equal(world, grandchild.LocalToWorldMatrix);
+
+        parent.LocalPosition = new Vector3(1, 2, 4);
+        Assert.True(grandchild.WorldIsStale);
+        AssertNear(world.Translation + Vector3.UnitZ, grandchild.Position);
+
+        child.LocalScale = new Vector3(1, 1, 3);
+        Assert.False(parent.WorldIsStale);
+        Assert.True(grandchild.WorldIsStale);
+        AssertNear(parent.Position + parent.TransformDirection(Vector3.UnitX * 2), grandchild.Position);
+    }
+
+    [Fact]
     public void Reparenting_under_a_descendant_is_refused()
     {
         var a = new SceneObject("a").Transform;
