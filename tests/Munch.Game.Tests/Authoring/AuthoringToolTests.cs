@@ -98,7 +98,7 @@ public sealed class AuthoringToolTests : IDisposable
         Assert.All(before, pair => Assert.Equal(pair.Value, after[pair.Key]));
     }
 
-    private static IEnumerable<string> SplitCells(string line)
+    private static List<string> SplitCells(string line)
     {
         // The fixture quotes only one cell, which holds a comma: keep it whole.
         var cells = new List<string>();

@@ -145,7 +145,7 @@ public sealed class ResUtilTests : IDisposable
         var root = new SceneObject("hud");
         var branch = new SceneObject("branch", root.Transform);
         var deep = new SceneObject("attack", branch.Transform);
-        new SceneObject("attack", root.Transform);
+        _ = new SceneObject("attack", root.Transform);
 
         Assert.Same(root.Transform, ResUtil.FindTransformByName(root.Transform, "hud"));
         Assert.Same(deep.Transform, ResUtil.FindTransformByName(root.Transform, "attack"));

@@ -6,7 +6,7 @@ namespace Munch.Game.Tests.Core;
 
 public class SingletonTests
 {
-    public sealed class CountedManager : XcSingleton<CountedManager>
+    internal sealed class CountedManager : XcSingleton<CountedManager>
     {
         public static int s_created;
 
@@ -18,7 +18,7 @@ public class SingletonTests
         }
     }
 
-    public sealed class FailingOnceManager : XcSingleton<FailingOnceManager>
+    internal sealed class FailingOnceManager : XcSingleton<FailingOnceManager>
     {
         public static int s_attempts;
 

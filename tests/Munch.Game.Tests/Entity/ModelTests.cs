@@ -72,7 +72,7 @@ public sealed class ModelTests : IDisposable
         Assert.Null(model.GetDummy(eDUMMY.Dummy_item01));
 
         // A point missing at first is searched for again later.
-        new SceneObject("Dummy_item01", user.Transform);
+        _ = new SceneObject("Dummy_item01", user.Transform);
         Assert.NotNull(model.GetDummy(eDUMMY.Dummy_item01));
     }
 

@@ -13,7 +13,7 @@ public sealed class CarriedObjectTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
-    public void ObjectJoinsTheEndOfTheChainAtTheCreaturesSpeedAfterHalfASecond()
+    public void Object_joins_the_end_of_the_chain_at_the_creatures_speed_after_half_a_second()
     {
         var creature = _world.AddUser(new Vector3(2f, 0f, 3f));
         GameLogicMgr.Instance.SetPlayer(creature);
@@ -33,7 +33,7 @@ public sealed class CarriedObjectTests : IDisposable
     }
 
     [Fact]
-    public void CreatureGoneBeforeTheDelayGetsNothing()
+    public void Creature_gone_before_the_delay_gets_nothing()
     {
         var creature = _world.AddUser(Vector3.Zero);
         GameLogicMgr.Instance.SetPlayer(creature);

@@ -17,7 +17,7 @@ public sealed class GameDefineTests : IDisposable
     }
 
     [Fact]
-    public void WeightedPickFollowsTheWeightsAndNeverPicksAZeroWeight()
+    public void Weighted_pick_follows_the_weights_and_never_picks_a_zero_weight()
     {
         var random = new GameRandom(11);
         int[] weights = [1, 0, 3];
@@ -38,21 +38,21 @@ public sealed class GameDefineTests : IDisposable
     [InlineData(new int[0])]
     [InlineData(new[] { 0, 0, 0 })]
     [InlineData(new[] { -4, 0 })]
-    public void WeightedPickWithoutPositiveWeightsGivesZero(int[] weights)
+    public void Weighted_pick_without_positive_weights_gives_zero(int[] weights)
     {
         Assert.Equal(0, GameDefine.GetRandomRate(weights, new GameRandom(3)));
         Assert.Equal(0, GameDefine.GetRandomRate(weights));
     }
 
     [Fact]
-    public void NegativeWeightCountsAsNone()
+    public void Negative_weight_counts_as_none()
     {
         var random = new GameRandom(2);
         Assert.All(Enumerable.Range(0, 500), _ => Assert.Equal(1, GameDefine.GetRandomRate([-5, 2], random)));
     }
 
     [Fact]
-    public void PlayCountRewardIsFiveToNineAndNeverTen()
+    public void Play_count_reward_is_five_to_nine_and_never_ten()
     {
         var seen = new HashSet<int>();
         for (int i = 0; i < 2000; i++)

@@ -11,7 +11,7 @@ public sealed class GameSettingsTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void ShippedSettingsHaveHttpsPagesSixDigitCouponsAndEveryId()
+    public void Shipped_settings_have_https_pages_six_digit_coupons_and_every_id()
     {
         var info = GameInfoMgr.Instance;
         var settings = info.Settings;
@@ -31,7 +31,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("javascript:alert(1)")]
     [InlineData("https://")]
     [InlineData("/usr/bin/xterm")]
-    public void PageThatIsNotAnHttpsAddressReadsAsNone(string url)
+    public void Page_that_is_not_an_https_address_reads_as_none(string url)
     {
         var settings = GameSettings.Parse($"{{\"store\":{{\"review\":\"{url}\",\"otherGame\":\"https://example.com/ok\"}}}}");
         Assert.Equal("", settings.ReviewUrl);
@@ -39,7 +39,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void CouponCodesThatAreNotSixDigitsReadAsNone()
+    public void Coupon_codes_that_are_not_six_digits_read_as_none()
     {
         var settings = GameSettings.Parse("{\"coupons\":[\"12345\",\"abcdef\",\"654321\",\"111111\"]}");
         Assert.Equal(["", "", "654321"], settings.CouponCodes);
@@ -50,7 +50,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("not json")]
     [InlineData("[1,2]")]
     [InlineData("{\"store\":5,\"ads\":[],\"leaderboardId\":7}")]
-    public void DamagedSettingsReadAsEmpty(string json)
+    public void Damaged_settings_read_as_empty(string json)
     {
         var settings = GameSettings.Parse(json);
         Assert.Equal(("", "", ""), (settings.ReviewUrl, settings.AdsGameId, settings.LeaderboardId));

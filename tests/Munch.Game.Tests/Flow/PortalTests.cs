@@ -34,7 +34,7 @@ public sealed class PortalTests : IDisposable
         }));
 
     [Fact]
-    public void PortalBanksAndSavesBeforeTheNextStageLoads()
+    public void Portal_banks_and_saves_before_the_next_stage_loads()
     {
         PlayOnHomeMapWithStageGold();
 
@@ -57,7 +57,7 @@ public sealed class PortalTests : IDisposable
     }
 
     [Fact]
-    public void BossPortalBanksAndAlwaysLeadsToTheBossMap()
+    public void Boss_portal_banks_and_always_leads_to_the_boss_map()
     {
         PlayOnHomeMapWithStageGold();
 
@@ -72,7 +72,7 @@ public sealed class PortalTests : IDisposable
     }
 
     [Fact]
-    public void WithNoEligibleMapTheStageGoesOnUntouched()
+    public void With_no_eligible_map_the_stage_goes_on_untouched()
     {
         PlayOnHomeMapWithStageGold();
         var home = GameLogicMgr.Instance.getMapRecord;
@@ -93,7 +93,7 @@ public sealed class PortalTests : IDisposable
     [InlineData(1, 2)]
     [InlineData(13, 3)]
     [InlineData(100, 4)] // a home index that is the boss map: every ordinary map is eligible
-    public void PortalPicksEveryOtherOrdinaryMapEvenly(int home, int seed)
+    public void Portal_picks_every_other_ordinary_map_evenly(int home, int seed)
     {
         TableMgr.Instance.Load();
         var maps = TableMgr.Instance.mapTable!;
@@ -114,7 +114,7 @@ public sealed class PortalTests : IDisposable
     }
 
     [Fact]
-    public void PortalMayLeadBackToTheMapJustPlayedWhenItIsNotHome()
+    public void Portal_may_lead_back_to_the_map_just_played_when_it_is_not_home()
     {
         var table = Maps((1, false), (2, false), (100, true));
         var random = new GameRandom(9);

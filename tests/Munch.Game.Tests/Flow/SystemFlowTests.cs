@@ -18,7 +18,7 @@ public sealed class SystemFlowTests : IDisposable
     private static GameLogic StageLogic => SceneObject.Find(StageScene.SystemObjectName)!.GetComponent<GameLogic>()!;
 
     [Fact]
-    public void StartSceneLoadsTheFirstStageAfterTwoSecondsWithTheMenuState()
+    public void Start_scene_loads_the_first_stage_after_two_seconds_with_the_menu_state()
     {
         FlowBoot.BootStart(_game);
         Assert.Equal(GameScenes.StartSceneName, SceneManager.ActiveSceneName);
@@ -40,7 +40,7 @@ public sealed class SystemFlowTests : IDisposable
     }
 
     [Fact]
-    public void FreshDataFolderGivesDefaultsAndSavedValuesComeBackAfterARestart()
+    public void Fresh_data_folder_gives_defaults_and_saved_values_come_back_after_a_restart()
     {
         FlowBoot.BootToMainMenu(_game);
         var info = GameInfoMgr.Instance;
@@ -81,7 +81,7 @@ public sealed class SystemFlowTests : IDisposable
     }
 
     [Fact]
-    public void PlayLoadsTheSelectedCharactersHomeStageAndShowsThePlayScreen()
+    public void Play_loads_the_selected_characters_home_stage_and_shows_the_play_screen()
     {
         FlowBoot.BootToMainMenu(_game);
         GameInfoMgr.Instance.userData.SetSelectUserIdx(3);
@@ -101,7 +101,7 @@ public sealed class SystemFlowTests : IDisposable
     }
 
     [Fact]
-    public void MenuAndShopShowOverTheLoadedStageWithoutLoadingAScene()
+    public void Menu_and_shop_show_over_the_loaded_stage_without_loading_a_scene()
     {
         FlowBoot.BootToMainMenu(_game);
         var (main, play, shop) = FlowBoot.AttachScreens();
@@ -130,7 +130,7 @@ public sealed class SystemFlowTests : IDisposable
     }
 
     [Fact]
-    public void StageLogicBeginsOnlyInPlayAndOnlyOnceItsPiecesExist()
+    public void Stage_logic_begins_only_in_play_and_only_once_its_pieces_exist()
     {
         FlowBoot.BootToMainMenu(_game);
         FlowBoot.AddStagePieces();
@@ -152,7 +152,7 @@ public sealed class SystemFlowTests : IDisposable
     }
 
     [Fact]
-    public void BossRoomLoadsInTheBackgroundAndTheLoaderSurvives()
+    public void Boss_room_loads_in_the_background_and_the_loader_survives()
     {
         FlowBoot.BootToMainMenu(_game);
 
@@ -175,9 +175,9 @@ public sealed class SystemFlowTests : IDisposable
     }
 
     [Fact]
-    public void EveryMapHasItsStageSceneAndUnknownScenesAreRefused()
+    public void Every_map_has_its_stage_scene_and_unknown_scenes_are_refused()
     {
-        SceneManager.Register("Stage_2", () => new SceneObject("fixture stage"));
+        SceneManager.Register("Stage_2", () => _ = new SceneObject("fixture stage"));
         FlowBoot.BootStart(_game);
         TableMgr.Instance.Load();
         foreach (int index in TableMgr.Instance.mapTable!.getRecordList.Keys)
@@ -198,7 +198,7 @@ public sealed class SystemFlowTests : IDisposable
     }
 
     [Fact]
-    public void CarriedObjectWithoutACreatureDoesNothing()
+    public void Carried_object_without_a_creature_does_nothing()
     {
         FlowBoot.BootToMainMenu(_game);
         var loader = GameBaseMgr.Instance;
@@ -214,7 +214,7 @@ public sealed class SystemFlowTests : IDisposable
     }
 
     [Fact]
-    public void ShowAdAsksForAHeartVideoAndAWatchedOnePaysThirtyGold()
+    public void Show_ad_asks_for_a_heart_video_and_a_watched_one_pays_thirty_gold()
     {
         FlowBoot.BootToMainMenu(_game);
 

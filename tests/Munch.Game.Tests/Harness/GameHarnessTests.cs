@@ -98,7 +98,7 @@ public class GameHarnessTests
     public void Boot_builds_a_registered_scene_and_refuses_an_unknown_one()
     {
         using var game = new GameHarness();
-        SceneManager.Register("Test_Scene", () => new SceneObject("marker"));
+        SceneManager.Register("Test_Scene", () => _ = new SceneObject("marker"));
         game.Boot("Test_Scene");
         Assert.Equal("Test_Scene", SceneManager.ActiveSceneName);
         Assert.Equal("marker", game.Find("marker").Name);

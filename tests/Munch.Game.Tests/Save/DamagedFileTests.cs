@@ -48,7 +48,7 @@ public sealed class DamagedFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedWalletFiles))]
-    public void DamagedWalletGivesDefaults(string why, byte[] file)
+    public void Damaged_wallet_gives_defaults(string why, byte[] file)
     {
         File.WriteAllBytes(_game.SavedDocumentPath("game_Data_1"), file);
         var wallet = new GameDataManagement();
@@ -72,7 +72,7 @@ public sealed class DamagedFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedUserFiles))]
-    public void DamagedUserDocumentGivesCharacterOneOwnedAndSelected(string why, byte[] file)
+    public void Damaged_user_document_gives_character_one_owned_and_selected(string why, byte[] file)
     {
         File.WriteAllBytes(_game.SavedDocumentPath("userdata_100"), file);
         var user = new UserManagement();
@@ -84,7 +84,7 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableFileIsKeptAsideBeforeTheNextSaveReplacesIt()
+    public void Unreadable_file_is_kept_aside_before_the_next_save_replaces_it()
     {
         byte[] damaged = DocumentBytes.FileOfJson("{\"version\":\"1\",\"gold\":500}");
         string path = _game.SavedDocumentPath("game_Data_1");
@@ -102,7 +102,7 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void MissingFileGivesDefaultsAndCreatesNoFile()
+    public void Missing_file_gives_defaults_and_creates_no_file()
     {
         var wallet = new GameDataManagement();
         var user = new UserManagement();
@@ -117,7 +117,7 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void FileLargerThanAnyDocumentIsNotRead()
+    public void File_larger_than_any_document_is_not_read()
     {
         // A valid document followed by megabytes of junk: too large to be ours.
         byte[] good = DocumentBytes.FileOfJson(GoodWalletJson);
@@ -132,7 +132,7 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void UnparsableTextsAndMissingKeysReadAsZero()
+    public void Unparsable_texts_and_missing_keys_read_as_zero()
     {
         File.WriteAllBytes(_game.SavedDocumentPath("game_Data_1"),
             DocumentBytes.FileOfJson("{\"version\":\"1\",\"gold\":\"lots\",\"cash\":\"12\",\"score\":\"-40\",\"boss_1\":\"x\"}"));
@@ -145,7 +145,7 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void UserDocumentWithoutListKeepsSelectionAndOwnsNothing()
+    public void User_document_without_list_keeps_selection_and_owns_nothing()
     {
         File.WriteAllBytes(_game.SavedDocumentPath("userdata_100"), DocumentBytes.FileOfJson("{\"version\":\"1\",\"select\":\"2\"}"));
         var user = new UserManagement();

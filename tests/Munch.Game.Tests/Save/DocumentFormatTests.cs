@@ -12,7 +12,7 @@ public sealed class DocumentFormatTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void FreshUserDocumentIsWrappedTwiceWithTheExactJson()
+    public void Fresh_user_document_is_wrapped_twice_with_the_exact_json()
     {
         var user = new UserManagement();
         user.Init();
@@ -29,7 +29,7 @@ public sealed class DocumentFormatTests : IDisposable
     }
 
     [Fact]
-    public void WalletKeysAreWrittenInTheirFixedOrderAsDecimalStrings()
+    public void Wallet_keys_are_written_in_their_fixed_order_as_decimal_strings()
     {
         var wallet = FilledWallet.Create();
         Assert.True(wallet.SaveFile());
@@ -50,7 +50,7 @@ public sealed class DocumentFormatTests : IDisposable
     [InlineData(128, new byte[] { 0x80, 0x01 })]
     [InlineData(200, new byte[] { 0xC8, 0x01 })]
     [InlineData(16384, new byte[] { 0x80, 0x80, 0x01 })]
-    public void InnerStringCarriesItsByteCountAsVariableLengthPrefix(int jsonLength, byte[] prefix)
+    public void Inner_string_carries_its_byte_count_as_variable_length_prefix(int jsonLength, byte[] prefix)
     {
         var document = new PaddedDocument(jsonLength);
         Assert.True(document.SaveFile());
@@ -62,7 +62,7 @@ public sealed class DocumentFormatTests : IDisposable
     }
 
     [Fact]
-    public void HandBuiltFileWithTrailingZerosReads()
+    public void Hand_built_file_with_trailing_zeros_reads()
     {
         const string json = "{\"version\":\"1\",\"play_count\":\"2\",\"gold\":\"340\",\"cash\":\"5\",\"score\":\"8\",\"base_score\":\"21\","
             + "\"play_total_count\":\"9\",\"eat_zumbel\":\"14\",\"eat_mushroom\":\"3\",\"eat_gold\":\"6\",\"boss_0\":\"4\",\"boss_1\":\"0\",\"boss_2\":\"9\"}";
@@ -77,7 +77,7 @@ public sealed class DocumentFormatTests : IDisposable
     }
 
     [Fact]
-    public void HandBuiltUserFileReadsAndTheWrittenFileReadsBackTheSame()
+    public void Hand_built_user_file_reads_and_the_written_file_reads_back_the_same()
     {
         File.WriteAllBytes(_game.SavedDocumentPath("userdata_100"),
             DocumentBytes.FileOfJson("{\"version\":\"1\",\"select\":\"5\",\"userlist\":[1,5,3]}", trailingZeros: 7));
@@ -94,7 +94,7 @@ public sealed class DocumentFormatTests : IDisposable
     }
 
     [Fact]
-    public void OtherVersionIsReadWithoutAnyMigration()
+    public void Other_version_is_read_without_any_migration()
     {
         File.WriteAllBytes(_game.SavedDocumentPath("game_Data_1"), DocumentBytes.FileOfJson("{\"version\":\"7\",\"gold\":\"12\"}"));
         var wallet = new GameDataManagement();
@@ -104,7 +104,7 @@ public sealed class DocumentFormatTests : IDisposable
     }
 
     [Fact]
-    public void NumbersAreWrittenInInvariantCultureUnderAnyCulture()
+    public void Numbers_are_written_in_invariant_culture_under_any_culture()
     {
         var culture = System.Globalization.CultureInfo.CurrentCulture;
         try

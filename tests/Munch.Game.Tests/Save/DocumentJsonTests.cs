@@ -18,7 +18,7 @@ public sealed class DocumentJsonTests : IDisposable
     }
 
     [Fact]
-    public void GetConvertsByTheAskedKindAndFallsBackToTheDefault()
+    public void Get_converts_by_the_asked_kind_and_falls_back_to_the_default()
     {
         var document = new InfoManagement("probe");
         document.Set("n", 42);
@@ -39,7 +39,7 @@ public sealed class DocumentJsonTests : IDisposable
     }
 
     [Fact]
-    public void WholeDocumentExportIsItsVersionAndImportIgnoresNonObjects()
+    public void Whole_document_export_is_its_version_and_import_ignores_non_objects()
     {
         var wallet = new GameDataManagement();
         Assert.Equal("{\"version\":\"1\"}", wallet.GetJsonData());
@@ -53,7 +53,7 @@ public sealed class DocumentJsonTests : IDisposable
     }
 
     [Fact]
-    public void FileLessDocumentRoundTripsThroughTheFileFunctions()
+    public void File_less_document_round_trips_through_the_file_functions()
     {
         var document = new CounterDocument { Count = 17 };
         Assert.True(DolvaneUtil.WriteFile("counter", document.WriteDataDelegate));

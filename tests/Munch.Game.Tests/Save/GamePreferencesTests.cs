@@ -12,7 +12,7 @@ public sealed class GamePreferencesTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void FreshStoreGivesEveryDefault()
+    public void Fresh_store_gives_every_default()
     {
         _game.Platform.Language = "ja";
 
@@ -27,7 +27,7 @@ public sealed class GamePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void SavedSettingsComeBackInTheNextProcess()
+    public void Saved_settings_come_back_in_the_next_process()
     {
         GamePreferences.Bgm = 0f;
         GamePreferences.Sound = 0.5f;

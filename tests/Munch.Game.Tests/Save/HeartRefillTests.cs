@@ -28,7 +28,7 @@ public sealed class HeartRefillTests : IDisposable
     [InlineData(3, 299, 3, 1)] // a second short of a heart: nothing yet
     [InlineData(3, 300, 4, 300)]
     [InlineData(-3, 0, 0, 300)] // a negative count is stored as none
-    public void HeartsRefillPerWholeFiveMinutes(long hearts, int seconds, long expected, long remainAfter)
+    public void Hearts_refill_per_whole_five_minutes(long hearts, int seconds, long expected, long remainAfter)
     {
         var wallet = WalletWithHearts(hearts);
         Advance(TimeSpan.FromSeconds(seconds));
@@ -42,7 +42,7 @@ public sealed class HeartRefillTests : IDisposable
     }
 
     [Fact]
-    public void NewProcessStartsEmptyAndTheFirstCheckFills()
+    public void New_process_starts_empty_and_the_first_check_fills()
     {
         var wallet = new GameDataManagement();
         Assert.Equal(0, wallet.getHeartTime);
@@ -51,7 +51,7 @@ public sealed class HeartRefillTests : IDisposable
     }
 
     [Fact]
-    public void ClockSetBackRestartsTheWaitInsteadOfStallingIt()
+    public void Clock_set_back_restarts_the_wait_instead_of_stalling_it()
     {
         var wallet = WalletWithHearts(1);
         Advance(TimeSpan.FromDays(-1));
@@ -66,7 +66,7 @@ public sealed class HeartRefillTests : IDisposable
     [InlineData(0, "05:00")]
     [InlineData(50, "04:10")]
     [InlineData(299, "00:01")]
-    public void TimeTextCountsDownToTheNextHeart(int seconds, string expected)
+    public void Time_text_counts_down_to_the_next_heart(int seconds, string expected)
     {
         var wallet = WalletWithHearts(2);
         Advance(TimeSpan.FromSeconds(seconds));
@@ -74,7 +74,7 @@ public sealed class HeartRefillTests : IDisposable
     }
 
     [Fact]
-    public void TimeTextIsEmptyWhenFullAndZeroWhenAHeartIsDue()
+    public void Time_text_is_empty_when_full_and_zero_when_a_heart_is_due()
     {
         Assert.Equal("", WalletWithHearts(5).GetHeartTimeString());
 

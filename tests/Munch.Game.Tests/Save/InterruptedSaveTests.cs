@@ -17,7 +17,7 @@ public sealed class InterruptedSaveTests : IDisposable
     public static TheoryData<string> WriteFailures() => ["before anything is written", "half way through the temporary file", "at the rename"];
 
     [Fact]
-    public void FailureWhileTheContentIsProducedLeavesTheOldFile()
+    public void Failure_while_the_content_is_produced_leaves_the_old_file()
     {
         byte[] before = SaveWalletWithGold(100);
         var wallet = new FailingWallet();
@@ -37,7 +37,7 @@ public sealed class InterruptedSaveTests : IDisposable
 
     [Theory]
     [MemberData(nameof(WriteFailures))]
-    public void FailureWhileTheFileIsWrittenLeavesTheOldFileReadable(string when)
+    public void Failure_while_the_file_is_written_leaves_the_old_file_readable(string when)
     {
         byte[] before = SaveWalletWithGold(100);
         var wallet = LoadWallet();
@@ -70,7 +70,7 @@ public sealed class InterruptedSaveTests : IDisposable
     }
 
     [Fact]
-    public void SaveAfterAFailedOneReplacesTheFile()
+    public void Save_after_a_failed_one_replaces_the_file()
     {
         SaveWalletWithGold(100);
         var wallet = LoadWallet();
@@ -86,7 +86,7 @@ public sealed class InterruptedSaveTests : IDisposable
     }
 
     [Fact]
-    public void WriterlessOrNamelessSavesReportFailure()
+    public void Writerless_or_nameless_saves_report_failure()
     {
         Assert.False(DolvaneUtil.WriteFile_path(WalletPath, null));
         Assert.False(DolvaneUtil.WriteFile_path("", static bw => bw.Write("x")));

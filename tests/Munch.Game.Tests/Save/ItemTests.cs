@@ -36,7 +36,7 @@ public sealed class ItemTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void ItemTakesItsRecordAndTheSkillOfItsIndexAndLevel()
+    public void Item_takes_its_record_and_the_skill_of_its_index_and_level()
     {
         var item = new Item(900);
 
@@ -47,7 +47,7 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
-    public void MissingRecordOrSkillLeavesNone()
+    public void Missing_record_or_skill_leaves_none()
     {
         var unknown = new Item(12345);
         Assert.Null(unknown.getRecord);
@@ -63,7 +63,7 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
-    public void FullItemDataIsKept()
+    public void Full_item_data_is_kept()
     {
         var item = new Item(3, 900, 4, 5, 6, 7);
         var data = item.getSItem!;

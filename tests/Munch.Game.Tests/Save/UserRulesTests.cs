@@ -25,7 +25,7 @@ public sealed class UserRulesTests : IDisposable
     private int GoldCharacter => _characters.getRecordList.Values.First(r => r.charew_cat == eBUY_CAT.gold).index;
 
     [Fact]
-    public void BoughtCharactersAreAddedOnceInOrderOfPurchase()
+    public void Bought_characters_are_added_once_in_order_of_purchase()
     {
         var user = new UserManagement();
         user.Init();
@@ -41,7 +41,7 @@ public sealed class UserRulesTests : IDisposable
     }
 
     [Fact]
-    public void ZumbelCharacterCountsAsOwnedWithoutEverEnteringTheList()
+    public void Zumbel_character_counts_as_owned_without_ever_entering_the_list()
     {
         var user = new UserManagement();
         int zumbel = ZumbelCharacter;
@@ -55,7 +55,7 @@ public sealed class UserRulesTests : IDisposable
     }
 
     [Fact]
-    public void ShopPositionsMapToCharactersAndBack()
+    public void Shop_positions_map_to_characters_and_back()
     {
         var user = new UserManagement();
         foreach (var record in _characters.getRecordList.Values)
@@ -70,7 +70,7 @@ public sealed class UserRulesTests : IDisposable
     }
 
     [Fact]
-    public void SelectionAndOwnedListSurviveSaveAndLoad()
+    public void Selection_and_owned_list_survive_save_and_load()
     {
         var user = new UserManagement();
         user.Init();

@@ -22,7 +22,7 @@ public sealed class WalletRulesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Fields))]
-    public void NegativeValuesAreStoredAsZeroWithoutTouchingOtherFields(string field)
+    public void Negative_values_are_stored_as_zero_without_touching_other_fields(string field)
     {
         var (_, set, get) = s_fields.Single(f => f.Field == field);
         var wallet = FilledWallet.Create();
@@ -42,7 +42,7 @@ public sealed class WalletRulesTests : IDisposable
     [InlineData(30, -30, 0)]
     [InlineData(30, 45, 75)]
     [InlineData(long.MaxValue - 5, 10, long.MaxValue)]
-    public void AddGoldNeverGoesBelowZeroNorWraps(long start, long payment, long expected)
+    public void Add_gold_never_goes_below_zero_nor_wraps(long start, long payment, long expected)
     {
         var wallet = new GameDataManagement();
         wallet.SetGold(start);
@@ -54,7 +54,7 @@ public sealed class WalletRulesTests : IDisposable
     }
 
     [Fact]
-    public void BossesAreListedOnceInOrderOfFirstEating()
+    public void Bosses_are_listed_once_in_order_of_first_eating()
     {
         var wallet = new GameDataManagement();
         wallet.AddBoss(9);
@@ -64,7 +64,7 @@ public sealed class WalletRulesTests : IDisposable
     }
 
     [Fact]
-    public void OnlySevenBossSlotsAreSavedAndEmptySlotsAreSkipped()
+    public void Only_seven_boss_slots_are_saved_and_empty_slots_are_skipped()
     {
         var wallet = new GameDataManagement();
         for (int boss = 101; boss <= 109; boss++)
@@ -80,7 +80,7 @@ public sealed class WalletRulesTests : IDisposable
     }
 
     [Fact]
-    public void EveryValueComesBackAfterSaveAndLoad()
+    public void Every_value_comes_back_after_save_and_load()
     {
         Assert.True(FilledWallet.Create().SaveFile());
 
@@ -95,7 +95,7 @@ public sealed class WalletRulesTests : IDisposable
     }
 
     [Fact]
-    public void DefaultsClearMoneyScoresAndBossesButKeepTheCounters()
+    public void Defaults_clear_money_scores_and_bosses_but_keep_the_counters()
     {
         var wallet = FilledWallet.Create();
 

@@ -87,7 +87,7 @@ public sealed class SoundMgrTests : IDisposable
     [Fact]
     public void The_pool_and_the_channels_survive_a_scene_load()
     {
-        _game.Runtime.Scenes.Register("Other", static () => new SceneObject("scenery"));
+        _game.Runtime.Scenes.Register("Other", static () => _ = new SceneObject("scenery"));
         Mgr.PlayBGM(ResPaths.ThemeMusic);
         var loop = Mgr.PlaySound_2D(Bite, ActionMgr.Loop);
 
