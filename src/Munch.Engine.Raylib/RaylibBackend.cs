@@ -119,6 +119,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
         var mouse = GetMousePosition();
         input.SetPointer(IsMouseButtonDown(MouseButton.Left), new Vector2(mouse.X, ScreenHeight - mouse.Y));
         input.ScrollDelta = GetMouseWheelMove();
+        input.LeftStick = IsGamepadAvailable(0)
+            ? new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
         input.HasFocus = IsWindowFocused() && !IsWindowMinimized();
         for (int c = GetCharPressed(); c > 0; c = GetCharPressed())
         {

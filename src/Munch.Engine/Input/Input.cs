@@ -30,5 +30,8 @@ public static class Input
 
     public static float ScrollDelta => State.ScrollDelta;
 
+    /// <summary>The first gamepad's left stick, x right and y up; zero without a gamepad.</summary>
+    public static Vector2 LeftStick => State.LeftStick;
+
     public static string TypedText => State.TypedText;
 }

@@ -21,6 +21,9 @@ public sealed class InputState
 
     public float ScrollDelta { get; set; }
 
+    /// <summary>The first gamepad's left stick, x right and y up, each from -1 to 1; zero without a gamepad.</summary>
+    public Vector2 LeftStick { get; set; }
+
     public bool HasFocus { get; set; } = true;
 
     /// <summary>Characters typed this frame, for text fields.</summary>

@@ -27,6 +27,9 @@ public sealed class HeadlessBackend : IBackend
 
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>The scripted gamepad's left stick, x right and y up.</summary>
+    public Vector2 LeftStick { get; set; }
+
     /// <summary>The number of frames drawn.</summary>
     public long DrawCount { get; private set; }
 
@@ -65,6 +68,7 @@ public sealed class HeadlessBackend : IBackend
         input.ScrollDelta = _scroll;
         _scroll = 0;
         input.HasFocus = HasFocus;
+        input.LeftStick = LeftStick;
         while (_typed.TryDequeue(out char c))
         {
             input.AddTypedChar(c);

@@ -7,7 +7,7 @@ namespace Munch.Game.Core;
 /// <summary>
 /// Drives the stage logic in a stage scene: once the spawner, the terrain manager and the play screen all
 /// exist, it begins the stage and then updates it every frame. It stays idle behind the main menu and the
-/// shop, as the system state was when it started.
+/// shop: it runs only while the system state is play, as it was when the component started.
 /// </summary>
 public sealed class GameLogic : Component
 {
@@ -25,9 +25,12 @@ public sealed class GameLogic : Component
         m_isPause = GameSystemMgr.Instance.getState != GameSystemMgr.eSTATE.play;
     }
 
+    /// <summary>The stage logic runs in this scene now.</summary>
+    public bool isRunning => !m_isPause && GameSystemMgr.Instance.getState == GameSystemMgr.eSTATE.play && isStageReady;
+
     public override void Update()
     {
-        if (m_isPause || !isStageReady)
+        if (!isRunning)
         {
             return;
         }
@@ -42,7 +45,7 @@ public sealed class GameLogic : Component
 
     public override void LateUpdate()
     {
-        if (isStageReady)
+        if (isRunning && isInit)
         {
             GameLogicMgr.Instance.LateUpdate();
         }

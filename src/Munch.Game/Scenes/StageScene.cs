@@ -2,29 +2,46 @@ using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Stage;
 using Munch.Game.Tables;
+using Munch.Game.UI;
 
 namespace Munch.Game.Scenes;
 
 /// <summary>
-/// A stage scene "Stage_{n}": the system component, which shows what the system state asks for, the stage
-/// logic's driver, a camera and a light, and the map's first terrain under the terrain keeper.
+/// A stage scene "Stage_{n}": the system component with the main menu and the play screen it switches, the
+/// stage logic's driver and spawner, the camera under its rig, a light, and the map's first terrain under
+/// the terrain keeper.
 /// </summary>
 public static class StageScene
 {
     public const string SystemObjectName = "GameSystem";
     public const string TerrainObjectName = "Terrain";
+    public const string CameraRigName = "CameraRig";
+    public const string SpawnObjectName = "SpawnManager";
 
     /// <summary>Half-height of the overview the menu shows the arena in.</summary>
     public const float OverviewSize = 27f;
 
     public static void Build(int mapIndex)
     {
-        SceneBasics.AddCamera().OrthographicSize = OverviewSize;
+        AddCameraRig();
         SceneBasics.AddLight();
         var system = new SceneObject(SystemObjectName);
-        system.AddComponent<GameBaseSystem>();
+        var baseSystem = system.AddComponent<GameBaseSystem>();
         system.AddComponent<GameLogic>();
+        new SceneObject(SpawnObjectName).AddComponent<SpawnManager>();
         AddTerrain(mapIndex);
+        baseSystem.mainDlg = StageLayout.BuildMainMenu();
+        baseSystem.playDlg = StageLayout.BuildPlayScreen();
+    }
+
+    // The camera hangs under the rig at its overview offset; the stage's camera keeper moves the rig.
+    private static void AddCameraRig()
+    {
+        var rig = new SceneObject(CameraRigName);
+        rig.AddComponent<CameraMgr>();
+        var camera = SceneBasics.AddCamera();
+        camera.OrthographicSize = OverviewSize;
+        camera.Transform.SetParent(rig.Transform);
     }
 
     /// <summary>The terrain keeper with the map's first wave terrain; a missing map or model leaves the ground empty.</summary>
@@ -34,7 +51,7 @@ public static class StageScene
         var map = TableMgr.Instance.mapTable?.GetRecord(mapIndex);
         if (map is not null)
         {
-            keeper.mapch_res = ResUtil.Create(map.GetMapResPath(0), keeper.Transform);
+            keeper.LoadMapRes(map.GetMapResPath(0));
         }
     }
 }

@@ -1,7 +1,10 @@
+using System.Numerics;
 using Munch.Game.Core;
+using Munch.Game.Entity;
 using Munch.Game.Entity.Data;
 using Munch.Game.Tables;
 using Munch.Game.Tables.Records;
+using Munch.Game.UI;
 
 namespace Munch.Game.Stage;
 
@@ -75,7 +78,10 @@ public partial class GameLogicMgr
     }
 
     /// <summary>
-    /// Starts a stage: the per-stage values start afresh and the machine is asked for ready.
+    /// Starts a stage: the per-stage values start afresh, the first wave's terrain shows, the creature is
+    /// created at the map's player start with its carried objects to follow, the camera takes its level's
+    /// size, the machine is asked for ready and the joystick is bound. Without a map there is no stage to
+    /// play, and the game goes back to the main menu.
     /// </summary>
     public void Begin()
     {
@@ -85,7 +91,34 @@ public partial class GameLogicMgr
         m_playTime = 0f;
         m_cash = 0;
         m_gold = 0;
+        if (m_mapRecord is null)
+        {
+            GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.main);
+            return;
+        }
+        SetWaveIdx(0);
+        var data = userData ?? new UserData();
+        data.tableIndex = GameInfoMgr.Instance.userData.getSelectUserIdx;
+        m_player = EntityMgr.Instance.AddUserEntity(data, PlayerStart, Quaternion.Identity);
+        if (m_player is not null && data.expData.getlevel > 1)
+        {
+            m_player.SetSizeRemain();
+        }
+        foreach (int objectIdx in objectList)
+        {
+            GameBaseMgr.Instance.CreateNpc(objectIdx);
+        }
+        var level = getPlayerLevelRecord;
+        if (level is not null)
+        {
+            CameraMgr.Instance?.SetSize(level.cameraSize);
+        }
         m_logicMgr.SetState(eLOGIC_STATE.ready);
+        if (UIPlayDlg.Instance?.joystickDlg is { } joystick)
+        {
+            joystick.SetOnJoystickMove(OnJoystickMove);
+            joystick.SetOnJoystickStop(OnJoystickStop);
+        }
     }
 
     /// <summary>Runs the stage machine while the spawner and the terrain manager exist.</summary>
@@ -97,12 +130,17 @@ public partial class GameLogicMgr
         }
     }
 
-    /// <summary>The machine's after-update step, while the spawner and the terrain manager exist.</summary>
+    /// <summary>The machine's after-update step, while the spawner and the terrain manager exist and the game is not paused by its dialog.</summary>
     public void LateUpdate()
     {
-        if (SpawnManager.Instance is not null && TerrainMgr.Instance is not null)
+        if (SpawnManager.Instance is null || TerrainMgr.Instance is null)
         {
-            m_logicMgr.LateUpdate();
+            return;
         }
+        if (UIPlayDlg.Instance is { } play && play.isPauseDlgOpen)
+        {
+            return;
+        }
+        m_logicMgr.LateUpdate();
     }
 }

@@ -138,7 +138,9 @@ public sealed class SystemFlowTests : IDisposable
         Assert.False(StageLogic.isInit, "behind the menu the stage logic never begins");
 
         GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.play);
-        FlowBoot.StepIntoScene(_game);
+        _game.Step();
+        // The stage scene brings its own spawner: without it the stage logic must wait.
+        EngineObject.Destroy(SceneObject.Find(StageScene.SpawnObjectName));
         GameLogicMgr.Instance.SetGold(70);
         _game.Step(3);
         Assert.False(StageLogic.isInit, "it waits for the spawner, the terrain and the play screen");
