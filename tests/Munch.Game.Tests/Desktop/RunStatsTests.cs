@@ -1,7 +1,6 @@
 using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Stage;
-using Munch.Game.Tests.Flow;
 using Munch.Game.Tests.Harness;
 
 namespace Munch.Game.Tests.Desktop;
@@ -12,8 +11,6 @@ public sealed class RunStatsTests : IDisposable
     private readonly GameHarness _game = new();
 
     public void Dispose() => _game.Dispose();
-
-    private sealed class QuietState : BaseFsm;
 
     [Fact]
     public void A_reported_fault_shows_in_the_summary_and_fails_the_run_unless_it_failed_already()
@@ -32,17 +29,12 @@ public sealed class RunStatsTests : IDisposable
     }
 
     [Fact]
-    public void Each_stage_begun_counts_once_and_each_result_reached_in_play_is_one_lost_creature()
+    public void Each_stage_begun_counts_once_and_each_creature_lost_in_play_is_one_death()
     {
         using var stats = new RunStats(_game.Runtime);
-        var machine = GameLogicMgr.Instance.getLogicMgr;
-        foreach (var state in new[] { eLOGIC_STATE.ready, eLOGIC_STATE.play, eLOGIC_STATE.result })
+        void StepUntil(Func<bool> done)
         {
-            machine.AddFsm(state, new QuietState());
-        }
-        void Step(int frames = 1)
-        {
-            for (int i = 0; i < frames; i++)
+            for (int i = 0; i < 30 && !done(); i++)
             {
                 _game.Step();
                 stats.Observe();
@@ -50,40 +42,26 @@ public sealed class RunStatsTests : IDisposable
         }
 
         _game.Boot();
+        Munch.Game.Tables.TableMgr.Instance.Load();
         GameInfoMgr.Instance.LoadData();
         GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.play);
-        Step(2);
-        Assert.Equal("Stage_1", SceneManager.ActiveSceneName);
-        Assert.Equal(RunStats.StartingState, stats.getStateName);
-        Assert.Equal(0, stats.getStages);
+        StepUntil(() => stats.getStateName == nameof(eLOGIC_STATE.play));
+        Assert.Equal(("Stage_1", nameof(eLOGIC_STATE.play), 1), (SceneManager.ActiveSceneName, stats.getStateName, stats.getStages));
 
-        FlowBoot.AddStagePieces();
-        Step(2);
-        Assert.Equal((nameof(eLOGIC_STATE.ready), 1), (stats.getStateName, stats.getStages));
+        EngineObject.Destroy(GameLogicMgr.Instance.getPlayer!.SceneObject);
+        StepUntil(() => stats.getStateName == nameof(eLOGIC_STATE.result));
+        StepUntil(() => false);
+        Assert.Equal((nameof(eLOGIC_STATE.result), 1), (stats.getStateName, stats.getDeaths));
 
-        foreach (var state in new[] { eLOGIC_STATE.play, eLOGIC_STATE.result, eLOGIC_STATE.result, eLOGIC_STATE.play, eLOGIC_STATE.result })
-        {
-            machine.SetState(state);
-            Step(3);
-        }
-        Assert.Equal(2, stats.getDeaths);
-
-        // Behind the menu the stage logic goes on to its result: no creature was lost in play.
-        machine.SetState(eLOGIC_STATE.play);
-        Step();
+        // Back at the menu the stage's last state is no new loss.
         GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.main);
-        machine.SetState(eLOGIC_STATE.result);
-        Step(3);
-        Assert.Equal(nameof(GameSystemMgr.eSTATE.main), stats.getStateName);
-        Assert.Equal(2, stats.getDeaths);
+        StepUntil(() => false);
+        Assert.Equal((nameof(GameSystemMgr.eSTATE.main), 1), (stats.getStateName, stats.getDeaths));
 
-        // A new stage scene begins afresh and counts again.
+        // A new stage begins afresh and counts again.
         GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.play);
-        Step(2);
-        Assert.Equal(RunStats.StartingState, stats.getStateName);
-        FlowBoot.AddStagePieces();
-        Step(2);
-        Assert.Equal(2, stats.getStages);
-        Assert.Contains(" deaths=2 stages=2 ", stats.SummaryLine(), StringComparison.Ordinal);
+        StepUntil(() => stats.getStateName == nameof(eLOGIC_STATE.play));
+        Assert.Equal((nameof(eLOGIC_STATE.play), 2, 1), (stats.getStateName, stats.getStages, stats.getDeaths));
+        Assert.Contains(" deaths=1 stages=2 ", stats.SummaryLine(), StringComparison.Ordinal);
     }
 }

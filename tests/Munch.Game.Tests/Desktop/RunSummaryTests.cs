@@ -38,7 +38,6 @@ public sealed partial class RunSummaryTests : IDisposable
         var summary = Summary("--stage", "2", "--frames", "240");
 
         Assert.Equal("Stage_2", summary.Groups["scene"].Value);
-        // in play, waiting for the stage's spawner and play screen before its logic begins
-        Assert.Equal(("starting", "0"), (summary.Groups["state"].Value, summary.Groups["stages"].Value));
+        Assert.Equal(("play", "1"), (summary.Groups["state"].Value, summary.Groups["stages"].Value));
     }
 }
