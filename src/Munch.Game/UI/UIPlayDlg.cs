@@ -1,5 +1,6 @@
 using Munch.Engine;
 using Munch.Game.Core;
+using Munch.Game.Services;
 using Munch.Game.Stage;
 
 namespace Munch.Game.UI;
@@ -35,6 +36,7 @@ public class UIPlayDlg : MonoSingletonBase<UIPlayDlg>
         pauseDlg?.Close();
         joystickDlg?.Close();
         resultDlg?.Close();
+        SoundMgr.Instance.PlayBGM(ResPaths.ThemeMusic);
     }
 
     public virtual void Close() => SceneObject.SetActive(false);

@@ -1,6 +1,7 @@
 using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Entity;
+using Munch.Game.Services;
 using Munch.Game.Stage;
 using Munch.Game.Tables;
 using Munch.Game.Tables.Records;
@@ -33,6 +34,7 @@ public sealed class StageFlowTests : IDisposable
         _stage.Game.StepSeconds(1f);
         Assert.InRange(logic.getPlayTime, 0.95f, 1.05f);
         Assert.Equal(map.time_lim - logic.getPlayTime, logic.getRemainTime, 3);
+        Assert.True(SoundMgr.Instance.isPlayBgm, "the play screen starts the theme");
     }
 
     [Fact]
