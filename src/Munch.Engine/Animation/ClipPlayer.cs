@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Munch.Engine;
 
 /// <summary>
@@ -21,6 +23,9 @@ public sealed class ClipPlayer : Component
     public const float DefaultFadeLength = 0.3f;
 
     private readonly List<ClipState> _states = [];
+
+    // the playing states in the order of _states, so that a frame visits only those
+    private readonly List<ClipState> _playing = [];
     private readonly Dictionary<string, ClipState> _byName = new(StringComparer.Ordinal);
     private ClipChannel[] _channels = [];
     private int _channelCount;
@@ -136,6 +141,7 @@ public sealed class ClipPlayer : Component
         state.FadeTarget = 1f;
         state.FadeSpeed = 0f;
         _everPlayed = true;
+        FindPlaying();
         Sample();
         return true;
     }
@@ -169,21 +175,12 @@ public sealed class ClipPlayer : Component
         state.FadeTarget = 1f;
         state.FadeSpeed = speed;
         _everPlayed = true;
+        FindPlaying();
         return true;
     }
 
     /// <summary>True while any clip plays (fading-out clips included).</summary>
-    public bool IsPlaying()
-    {
-        for (int i = 0; i < _states.Count; i++)
-        {
-            if (_states[i].IsPlaying)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool IsPlaying() => _playing.Count > 0;
 
     public bool IsPlaying(string name) => this[name]?.IsPlaying ?? false;
 
@@ -194,9 +191,17 @@ public sealed class ClipPlayer : Component
         {
             _states[i].Halt();
         }
+        _playing.Clear();
     }
 
-    public void Stop(string name) => this[name]?.Halt();
+    public void Stop(string name)
+    {
+        if (this[name] is { } state)
+        {
+            state.Halt();
+            _playing.Remove(state);
+        }
+    }
 
     /// <summary>Puts every clip back to its start without stopping it.</summary>
     public void Rewind()
@@ -221,44 +226,49 @@ public sealed class ClipPlayer : Component
     public override void Update()
     {
         float dt = Time.DeltaTime;
-        bool any = false;
-        for (int i = 0; i < _states.Count; i++)
-        {
-            var state = _states[i];
-            if (state.IsPlaying)
-            {
-                state.Advance(dt);
-                any = true;
-            }
-        }
-        if (!any)
+        if (_playing.Count == 0)
         {
             return;
         }
-        Sample();
-        for (int i = 0; i < _states.Count; i++)
+        for (int i = 0; i < _playing.Count; i++)
         {
-            var state = _states[i];
-            if (state.IsPlaying && (state.Ended || (state.FadeTarget <= 0f && state.Weight <= 0f)))
+            _playing[i].Advance(dt);
+        }
+        Sample();
+        bool halted = false;
+        for (int i = 0; i < _playing.Count; i++)
+        {
+            var state = _playing[i];
+            if (state.Ended || (state.FadeTarget <= 0f && state.Weight <= 0f))
             {
                 state.Halt();
+                halted = true;
             }
+        }
+        if (halted)
+        {
+            FindPlaying();
         }
     }
 
     /// <summary>Writes the pose of the playing clips at their current positions, without moving them on.</summary>
     public void Sample()
     {
+        if (SoleFullWeight() is { } sole)
+        {
+            SampleDirect(sole);
+            return;
+        }
         var channels = _channels.AsSpan(0, _channelCount);
         for (int c = 0; c < channels.Length; c++)
         {
             channels[c].Reset();
         }
         bool any = false;
-        for (int i = 0; i < _states.Count; i++)
+        for (int i = 0; i < _playing.Count; i++)
         {
-            var state = _states[i];
-            if (!state.IsPlaying || state.Weight <= 0f)
+            var state = _playing[i];
+            if (state.Weight <= 0f)
             {
                 continue;
             }
@@ -301,20 +311,103 @@ public sealed class ClipPlayer : Component
         }
     }
 
+    /// <summary>The one clip that contributes, when it does so at full weight and keys each node once; else null.</summary>
+    private ClipState? SoleFullWeight()
+    {
+        ClipState? sole = null;
+        for (int i = 0; i < _playing.Count; i++)
+        {
+            var state = _playing[i];
+            if (state.Weight <= 0f)
+            {
+                continue;
+            }
+            if (sole is not null)
+            {
+                return null;
+            }
+            sole = state;
+        }
+        if (sole is null || sole.Weight != 1f)
+        {
+            return null;
+        }
+        if (sole.Bindings is null)
+        {
+            Bind(sole);
+        }
+        return sole.OneTrackPerNode ? sole : null;
+    }
+
+    /// <summary>
+    /// The pose of one clip at full weight, written straight to its nodes: the same values the blend gives
+    /// (a sum from zero, divided by a weight of one), without the per-node blend state.
+    /// </summary>
+    private static void SampleDirect(ClipState state)
+    {
+        var bindings = state.Bindings!;
+        float time = state.Time;
+        for (int k = 0; k < bindings.Length; k++)
+        {
+            var track = bindings[k].Track;
+            var target = bindings[k].Target;
+            if (target.SceneObject.IsDestroyed)
+            {
+                continue;
+            }
+            if (track.HasPosition)
+            {
+                target.LocalPosition = Vector3.Zero + track.SamplePosition(time);
+            }
+            if (track.HasRotation)
+            {
+                var rotation = default(Quaternion) + track.SampleRotation(time);
+                if (rotation.LengthSquared() > 1e-12f)
+                {
+                    target.LocalRotation = Quaternion.Normalize(rotation);
+                }
+            }
+            if (track.HasScale)
+            {
+                target.LocalScale = Vector3.Zero + track.SampleScale(time);
+            }
+        }
+    }
+
+    /// <summary>Lists the playing states again after some started or stopped.</summary>
+    private void FindPlaying()
+    {
+        _playing.Clear();
+        for (int i = 0; i < _states.Count; i++)
+        {
+            if (_states[i].IsPlaying)
+            {
+                _playing.Add(_states[i]);
+            }
+        }
+    }
+
     private TrackBinding[] Bind(ClipState state)
     {
         var tracks = state.Clip.Tracks;
         var bindings = new List<TrackBinding>(tracks.Count);
+        bool oneTrackPerNode = true;
         for (int k = 0; k < tracks.Count; k++)
         {
             string node = tracks[k].Node;
             var target = node.Length == 0 ? Transform : Transform.Find(node);
             if (target is not null)
             {
-                bindings.Add(new TrackBinding(tracks[k], ChannelOf(target)));
+                int channel = ChannelOf(target);
+                for (int j = 0; j < bindings.Count; j++)
+                {
+                    oneTrackPerNode &= bindings[j].Channel != channel;
+                }
+                bindings.Add(new TrackBinding(tracks[k], channel, target));
             }
         }
         state.Bindings = [.. bindings];
+        state.OneTrackPerNode = oneTrackPerNode;
         return state.Bindings;
     }
 
@@ -341,6 +434,7 @@ public sealed class ClipPlayer : Component
         if (_byName.TryGetValue(name, out var old))
         {
             _states[_states.IndexOf(old)] = state;
+            _playing.Remove(old);
         }
         else
         {

@@ -49,6 +49,9 @@ public sealed class ClipState
     /// <summary>The clip's tracks whose nodes were found, each with the player's channel; null until bound.</summary>
     internal TrackBinding[]? Bindings { get; set; }
 
+    /// <summary>No two of the bindings key the same node, so the clip alone at full weight may write its samples as they are.</summary>
+    internal bool OneTrackPerNode { get; set; }
+
     internal void Start(float weight)
     {
         if (!IsPlaying)

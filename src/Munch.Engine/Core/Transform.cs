@@ -19,6 +19,10 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    // every child is stale: set when a change was passed down to them, cleared when one is brought up to
+    // date, so that a parent moved every frame does not visit children that nothing has read since
+    private bool _childrenStale;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
@@ -285,10 +289,15 @@ public sealed class Transform
         {
             PhysicsScene.PoseChanged(SceneObject);
         }
+        if (_childrenStale)
+        {
+            return;
+        }
         foreach (var child in _children)
         {
             child.MarkDirty();
         }
+        _childrenStale = true;
     }
 
     private void Refresh()
@@ -314,6 +323,7 @@ public sealed class Transform
         {
             _localToWorld = local * _parent.World;
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _parent._childrenStale = false;
         }
         _dirty = false;
     }

@@ -88,6 +88,39 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void A_parent_moved_every_frame_reaches_whichever_descendant_was_read_in_between()
+    {
+        var parent = new SceneObject("p").Transform;
+        var read = new SceneObject("read", parent).Transform;
+        var unread = new SceneObject("unread", parent).Transform;
+        var grandchild = new SceneObject("g", unread).Transform;
+        read.LocalPosition = Vector3.UnitX;
+        grandchild.LocalPosition = Vector3.UnitZ;
+        var moved = new SceneObject("moved").Transform;
+        moved.Position = new Vector3(0, 5, 0);
+        _ = moved.Position;
+
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            parent.LocalPosition = new Vector3(frame, 0, 0);
+            // one child is read every frame; the other branch only now and then, and a clean object joins
+            AssertNear(new Vector3(frame + 1, 0, 0), read.Position);
+            if (frame == 2)
+            {
+                moved.SetParent(parent, worldPositionStays: false);
+                AssertNear(new Vector3(frame, 5, 0), moved.Position);
+            }
+            if (frame % 2 == 0)
+            {
+                AssertNear(new Vector3(frame, 0, 1), grandchild.Position);
+            }
+        }
+        AssertNear(new Vector3(4, 0, 1), grandchild.Position);
+        AssertNear(new Vector3(4, 5, 0), moved.Position);
+        Assert.Equal(Vector3.UnitZ, grandchild.LocalPosition);
+    }
+
+    [Fact]
     public void Reparenting_under_a_descendant_is_refused()
     {
         var a = new SceneObject("a").Transform;
