@@ -10,12 +10,15 @@ public static class CommandLine
 
           --headless          run without a window (silent, scripted input)
           --frames N          quit after N frames
+          --seconds S         quit after S seconds of game time (S*60 frames with --fixed-step)
           --screenshot FILE   save the last frame as a PNG (needs the window)
           --seed N            seed of the game's random draws (default 1)
           --data-dir DIR      keep saved files and preferences in DIR
           --fixed-step        every frame lasts 1/60 s, for repeatable runs
           --stage N           play map N straight away with the selected character
                               (no intro, no main menu)
+          --autoplay          the built-in pilot plays: it hunts prey, flees hunters, takes
+                              portals now and then and starts the next run after a result
           --view PATH         show the prefab template at PATH (e.g. Prefab/Showcase/Chomper)
                               on a turntable, with these keys:
                                 drag   orbit the camera         wheel  zoom
@@ -53,6 +56,17 @@ public static class CommandLine
                     break;
                 case "--fixed-step":
                     options = options with { FixedStep = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--seconds":
+                    string seconds = Value(args, ref i);
+                    if (!double.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double time) || !(time > 0) || double.IsInfinity(time))
+                    {
+                        throw new UsageException($"--seconds needs a number of seconds above 0, not '{seconds}'");
+                    }
+                    options = options with { Seconds = time };
                     break;
                 case "--frames":
                     string frames = Value(args, ref i);
@@ -111,6 +125,10 @@ public static class CommandLine
         if ((options.View is not null ? 1 : 0) + (options.Probe is not null ? 1 : 0) + (options.Showcase ? 1 : 0) + (options.Stage is not null ? 1 : 0) > 1)
         {
             throw new UsageException("--view, --probe, --showcase and --stage cannot be combined");
+        }
+        if (options.Autoplay && (options.View is not null || options.Probe is not null || options.Showcase))
+        {
+            throw new UsageException("--autoplay plays the game: it cannot be combined with --view, --probe or --showcase");
         }
         return options;
     }

@@ -113,6 +113,10 @@ public static class DesktopApp
             {
                 GameBoot.Start();
             }
+            if (options.Autoplay)
+            {
+                Munch.Game.Stage.AutoPilot.Attach();
+            }
 
             int result = RunFrames(runtime, backend, window, options, stats, stderr);
             probe?.Report(stdout);
@@ -158,12 +162,19 @@ public static class DesktopApp
     private static int RunFrames(Runtime runtime, IBackend backend, RaylibBackend? window, LaunchOptions options, RunStats stats, TextWriter stderr)
     {
         bool fixedStep = options.FixedStep || window is null;
+        long? frameLimit = options.Frames;
+        if (fixedStep && options.Seconds is { } seconds)
+        {
+            // A constant frame time makes the game time a frame count: S seconds are S*60 frames.
+            long frames = Math.Max(1L, (long)Math.Round(seconds / FixedStep));
+            frameLimit = frameLimit is { } given ? Math.Min(given, frames) : frames;
+        }
         var clock = Stopwatch.StartNew();
         double previous = 0;
         long frame = 0;
         while (true)
         {
-            bool last = options.Frames is { } limit && frame == limit - 1;
+            bool last = frameLimit is { } limit && frame == limit - 1;
             if (last && options.Screenshot is { } shot)
             {
                 window?.RequestScreenshot(shot);
@@ -177,7 +188,8 @@ public static class DesktopApp
             }
             stats.Observe();
             frame++;
-            if (last || backend.Platform.QuitRequested || window?.CloseRequested == true)
+            bool outOfTime = !fixedStep && options.Seconds is { } allowed && runtime.Clock.UnscaledTime >= allowed;
+            if (last || outOfTime || backend.Platform.QuitRequested || window?.CloseRequested == true)
             {
                 break;
             }

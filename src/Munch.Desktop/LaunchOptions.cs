@@ -24,6 +24,12 @@ public sealed record LaunchOptions
     /// <summary>The map to play straight away, skipping the intro and the main menu.</summary>
     public int? Stage { get; init; }
 
+    /// <summary>Quit once this much game time (the frame times added up) has been stepped; no limit when null.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>The built-in pilot plays: it steers, and starts the next run after a result.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>The prefab template to show in the viewer.</summary>
     public string? View { get; init; }
 

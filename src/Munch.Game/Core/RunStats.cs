@@ -6,9 +6,10 @@ using Munch.Game.Stage;
 namespace Munch.Game.Core;
 
 /// <summary>
-/// Watches a run from outside the game, frame by frame, for its one-line summary: the frames and seconds
-/// stepped, where the game stands (scene, state, the creature's level, the run's bites, the wallet's gold),
-/// the stages begun, the creatures lost and the faults the runtime reported. It only reads the game.
+/// Watches a run of the program from outside the game, frame by frame, for its one-line summary: the frames
+/// and seconds stepped, where the game stands (scene, state, the wallet's gold), the highest level the
+/// creature reached, the bites of every stage played, the stages begun, the creatures lost and the faults
+/// the runtime reported. It only reads the game.
 /// </summary>
 public sealed class RunStats : IDisposable
 {
@@ -24,6 +25,9 @@ public sealed class RunStats : IDisposable
     private bool m_wasResult;
     private int m_stages;
     private int m_deaths;
+    private int m_maxLevel;
+    private int m_bites;
+    private int m_lastEaten;
 
     /// <summary>Starts watching the runtime; call <see cref="Observe"/> after every frame it steps.</summary>
     public RunStats(Runtime _runtime)
@@ -38,6 +42,15 @@ public sealed class RunStats : IDisposable
 
     /// <summary>Times the stage logic entered its result state during play: the creature was lost.</summary>
     public int getDeaths => m_deaths;
+
+    /// <summary>The highest level the creature had in any frame observed; 0 before the first creature.</summary>
+    public int getMaxLevel => Math.Max(m_maxLevel, CurrentLevel);
+
+    /// <summary>
+    /// Bites on gold, normal, item and object monsters in every stage observed. The game counts them per run
+    /// and starts again at 0 with each fresh run; what a run counted stays counted here.
+    /// </summary>
+    public int getBites => m_bites + Math.Max(0, Eaten - m_lastEaten);
 
     /// <summary>
     /// The stage logic's state while the system is in play and the loaded stage has begun it
@@ -77,20 +90,39 @@ public sealed class RunStats : IDisposable
             m_deaths++;
         }
         m_wasResult = isResult;
+        m_maxLevel = getMaxLevel;
+        int eaten = Eaten;
+        if (eaten > m_lastEaten)
+        {
+            m_bites += eaten - m_lastEaten;
+        }
+        // A fresh run sets the game's counters back to 0; the next bites count from there.
+        m_lastEaten = eaten;
+    }
+
+    /// <summary>The creature's level as it stands now (its experience's level, which the bites raise); 0 without a creature.</summary>
+    private static int CurrentLevel => GameLogicMgr.Instance.getPlayer is { } player ? player.getUserData?.expData.getlevel ?? player.getLevel : 0;
+
+    private static int Eaten
+    {
+        get
+        {
+            var logic = GameLogicMgr.Instance;
+            return logic.eat_gold + logic.eat_score + logic.eat_mushroom + logic.eat_object;
+        }
     }
 
     /// <summary>The summary line of the run as it stands.</summary>
     public string SummaryLine()
     {
-        var logic = GameLogicMgr.Instance;
         string scene = m_runtime.Scenes.ActiveSceneName;
         return Format(
             m_runtime.Clock.FrameCount,
             m_runtime.Clock.UnscaledTime,
             scene.Length == 0 ? NoScene : scene,
             getStateName,
-            logic.getPlayer?.getLevel ?? 0,
-            logic.eat_gold + logic.eat_score + logic.eat_mushroom + logic.eat_object,
+            getMaxLevel,
+            getBites,
             m_deaths,
             m_stages,
             GameInfoMgr.Instance.gameData.getGold,

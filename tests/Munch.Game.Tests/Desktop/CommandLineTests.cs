@@ -19,6 +19,11 @@ public sealed class CommandLineTests
     [InlineData("--stage", "1", "--probe", "ortho")]
     [InlineData("--headless", "--stage", "55")]
     [InlineData("--headless", "--stage", "0")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--seconds", "-3")]
+    [InlineData("--seconds", "ten")]
+    [InlineData("--seconds", "1e999")]
+    [InlineData("--autoplay", "--showcase")]
     public void Bad_options_print_one_line_and_exit_with_2(params string[] args)
     {
         var run = DesktopProgram.RunPlain(args);

@@ -64,4 +64,37 @@ public sealed class RunStatsTests : IDisposable
         Assert.Equal((nameof(eLOGIC_STATE.play), 2, 1), (stats.getStateName, stats.getStages, stats.getDeaths));
         Assert.Contains(" deaths=1 stages=2 ", stats.SummaryLine(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_summary_keeps_the_highest_level_and_the_bites_of_every_run_started_afresh()
+    {
+        using var stats = new RunStats(_game.Runtime);
+        _game.Boot();
+        Munch.Game.Tables.TableMgr.Instance.Load();
+        GameInfoMgr.Instance.LoadData();
+        GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.play);
+        for (int i = 0; i < 30 && stats.getStateName != nameof(eLOGIC_STATE.play); i++)
+        {
+            _game.Step();
+            stats.Observe();
+        }
+        var logic = GameLogicMgr.Instance;
+        var exp = logic.getPlayer!.getUserData!.expData;
+
+        exp.SetLevel(3);
+        logic.eat_score = 4;
+        logic.eat_gold = 2;
+        _game.Step();
+        stats.Observe();
+        // The level falls back and a fresh run sets the game's counters to 0.
+        exp.SetLevel(1);
+        logic.SetGameInit();
+        _game.Step();
+        stats.Observe();
+        logic.eat_mushroom = 1;
+        logic.eat_object = 2;
+
+        Assert.Equal((3, 9), (stats.getMaxLevel, stats.getBites));
+        Assert.Contains(" level=3 bites=9 ", stats.SummaryLine(), StringComparison.Ordinal);
+    }
 }

@@ -40,4 +40,20 @@ public sealed partial class RunSummaryTests : IDisposable
         Assert.Equal("Stage_2", summary.Groups["scene"].Value);
         Assert.Equal(("play", "1"), (summary.Groups["state"].Value, summary.Groups["stages"].Value));
     }
+
+    [Fact]
+    public void A_piloted_stage_run_of_ten_seconds_is_six_hundred_frames_without_a_fault()
+    {
+        var summary = Summary("--stage", "1", "--autoplay", "--seconds", "10");
+
+        Assert.Equal(("600", "10.0", "0"), (summary.Groups["frames"].Value, summary.Groups["seconds"].Value, summary.Groups["exceptions"].Value));
+        Assert.Equal(("Stage_1", "1"), (summary.Groups["scene"].Value, summary.Groups["stages"].Value));
+    }
+
+    [Fact]
+    public void Seconds_and_frames_together_end_the_run_at_whichever_comes_first()
+    {
+        Assert.Equal("90", Summary("--seconds", "2.5", "--frames", "90").Groups["frames"].Value);
+        Assert.Equal("30", Summary("--seconds", "0.5", "--frames", "90").Groups["frames"].Value);
+    }
 }
