@@ -10,7 +10,7 @@ namespace Munch.Bench;
 /// <summary>
 /// Drawing the first stage with N shipped monsters walking on it, through the whole engine and backend,
 /// against the bare program drawing the same parts (same meshes, transforms and shader) from a snapshot,
-/// at the level-1 game view and with the whole arena in view. The four cases take turns frame by frame
+/// at the game views of levels 1 to 3 and with the whole arena in view. The cases take turns frame by frame
 /// in one window; the figures are medians, and the spread is that of the per-round medians.
 /// </summary>
 public static class RenderBench
@@ -27,7 +27,8 @@ public static class RenderBench
         """;
 
     private const int Warmup = 20;
-    private static readonly string[] s_views = ["game", "arena"];
+    // the game views of levels 1 to 3, then the whole arena
+    private static readonly string[] s_views = ["game", "game2", "game3", "arena"];
 
     public static int Run(string[] args)
     {
@@ -86,7 +87,7 @@ public static class RenderBench
         using var world = new StageWorld(backend);
         float aspect = backend.ScreenWidth / (float)backend.ScreenHeight;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window {backend.ScreenWidth}x{backend.ScreenHeight}, msaa {(msaa ? "4x" : "off")}; stage {StageWorld.StageIndex}, game view size {world.GameCameraSize} at {world.PlayerStart}, arena view size {world.ArenaCameraSize(aspect):0.0}; {rounds} rounds x {frames} frames per case"));
+            $"window {backend.ScreenWidth}x{backend.ScreenHeight}, msaa {(msaa ? "4x" : "off")}; stage {StageWorld.StageIndex}, game view sizes {string.Join('/', world.GameCameraSizes)} at {world.PlayerStart}, arena view size {world.ArenaCameraSize(aspect):0.0}; {rounds} rounds x {frames} frames per case"));
 
         // by count, then view, then engine (0) or bare (1): milliseconds of every measured frame, by round;
         // round 0 is an unmeasured pass, so that every path runs optimised code in the measured rounds
@@ -156,7 +157,7 @@ public static class RenderBench
         world.AddMonsters(count, seed: 2000 + count);
         for (int f = 0; f < Warmup; f++)
         {
-            SetView(world, f % 2);
+            SetView(world, f % s_views.Length);
             runtime.Step(StageWorld.FrameTime);
         }
 
@@ -172,7 +173,7 @@ public static class RenderBench
             }
             runtime.Step(StageWorld.FrameTime);
             var scene = backend.Scene;
-            stats.Append(CultureInfo.InvariantCulture, $"{s_views[v]} view {scene.LastTriangles} triangles in {scene.LastDrawCalls} calls; ");
+            stats.Append(CultureInfo.InvariantCulture, $"{s_views[v]} view {scene.LastTriangles} triangles in {scene.LastDrawCalls} calls ({scene.LastCulled} renderers left out); ");
             var camera = world.Camera;
             var view = CameraMatrices.View(camera.Transform.Position, camera.Transform.Rotation);
             var projection = CameraMatrices.For(camera, backend.ScreenWidth / (float)backend.ScreenHeight);
@@ -210,9 +211,9 @@ public static class RenderBench
 
     private static void SetView(StageWorld world, int view)
     {
-        if (view == 0)
+        if (view < StageWorld.GameLevels)
         {
-            world.UseGameView();
+            world.UseGameView(view + 1);
         }
         else
         {

@@ -50,8 +50,8 @@ public sealed class StageWorld : IDisposable
         var tables = TableMgr.Instance;
         var map = tables.mapTable?.GetRecord(StageIndex) ?? throw new InvalidOperationException($"no map record {StageIndex}");
         PlayerStart = tables.spawnTable?.GetRecord(map.spawnIdx)?.playerPos ?? Vector3.Zero;
-        GameCameraSize = tables.levelTable?.getRecordList.Find(r => r.level == 1)?.cameraSize
-            ?? throw new InvalidOperationException("no level-1 record in the level table");
+        GameCameraSizes = [.. Enumerable.Range(1, GameLevels).Select(level => tables.levelTable?.getRecordList.Find(r => r.level == level)?.cameraSize
+            ?? throw new InvalidOperationException($"no level-{level} record in the level table"))];
         var records = new List<int>();
         foreach (var (index, record) in tables.monsterTable!.getRecordList)
         {
@@ -88,8 +88,14 @@ public sealed class StageWorld : IDisposable
     /// <summary>Where the creature starts on this stage: the centre of the game view.</summary>
     public Vector3 PlayerStart { get; }
 
+    /// <summary>The game views the render bench measures: the first levels' cameras.</summary>
+    public const int GameLevels = 3;
+
+    /// <summary>The camera's half-height at levels 1, 2 and 3.</summary>
+    public float[] GameCameraSizes { get; }
+
     /// <summary>The level-1 camera's half-height.</summary>
-    public float GameCameraSize { get; }
+    public float GameCameraSize => GameCameraSizes[0];
 
     /// <summary>The terrain's colliders together: the ground and the rim walls.</summary>
     public Bounds Arena { get; }
@@ -152,7 +158,10 @@ public sealed class StageWorld : IDisposable
     public static int MonsterCount => EntityMgr.Instance.getMonsterList.Count;
 
     /// <summary>The level-1 game view: the level's camera size, aimed at the player's start.</summary>
-    public void UseGameView() => Aim(PlayerStart, GameCameraSize, SceneBasics.CameraDistance);
+    public void UseGameView() => UseGameView(1);
+
+    /// <summary>The game view of a level from 1 to <see cref="GameLevels"/>, aimed at the player's start.</summary>
+    public void UseGameView(int level) => Aim(PlayerStart, GameCameraSizes[level - 1], SceneBasics.CameraDistance);
 
     /// <summary>The smallest view at the game's camera angle that holds every corner of the arena.</summary>
     /// <remarks>Backed off by the arena's radius, so that its near corner stays beyond the near clip.</remarks>

@@ -45,22 +45,27 @@ public static class CameraMatrices
     public static Matrix4x4 For(Camera camera, float aspect)
     {
         float near = Math.Max(1e-3f, camera.NearClip);
-        float far = Math.Max(near + 1e-3f, camera.FarClip);
+        return For(camera, aspect, near, Math.Max(near + 1e-3f, camera.FarClip));
+    }
+
+    /// <summary>The camera's projection with the given clip distances.</summary>
+    public static Matrix4x4 For(Camera camera, float aspect, float near, float far)
+    {
         return camera.Orthographic
             ? Orthographic(camera.OrthographicSize, aspect, near, far)
             : Perspective(camera.FieldOfView, aspect, near, far);
     }
 
     /// <summary>
-    /// Flushes what was batched, then draws in the camera's world space with depth testing until
-    /// <see cref="End3D"/>: vertices go in in engine world coordinates.
+    /// Flushes what was batched, then draws in the camera's world space with depth testing and the given
+    /// clip distances until <see cref="End3D"/>: vertices go in in engine world coordinates.
     /// </summary>
-    public static void Begin3D(Camera camera, int width, int height)
+    public static void Begin3D(Camera camera, int width, int height, float near, float far)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(For(camera, width / (float)Math.Max(1, height)));
+        Rlgl.SetMatrixProjection(For(camera, width / (float)Math.Max(1, height), near, far));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(View(camera.Transform.Position, camera.Transform.Rotation));

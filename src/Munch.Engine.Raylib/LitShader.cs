@@ -27,11 +27,18 @@ public sealed class LitShader : IDisposable
             vColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             mat3 r = mat3(m);
-            vNormal = r * (vertexNormal / vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])));
+            vec3 scale2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+            vNormal = r * (vertexNormal / scale2);
             vec4 world = m * vec4(vertexPosition, 1.0);
             // w = 1: xyz is the eye's position (perspective); w = 0: xyz points at the eye (orthographic)
             vToEye = viewInfo.w > 0.5 ? viewInfo.xyz - world.xyz : viewInfo.xyz;
             gl_Position = mvp * world;
+            // flat pieces (one axis under 1/200 of another) laid on one another at one height: each a couple
+            // of depth steps nearer than the one before it, so that overlaps resolve by order, not by rounding
+            if (min(scale2.x, min(scale2.y, scale2.z)) < 2.5e-5 * max(scale2.x, max(scale2.y, scale2.z)))
+            {
+                gl_Position.z -= float(1 + gl_InstanceID % 32) * 2.4e-7 * gl_Position.w;
+            }
         }
         """;
 

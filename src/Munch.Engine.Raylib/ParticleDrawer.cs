@@ -26,7 +26,8 @@ public sealed class ParticleDrawer : IDisposable
     /// <summary>Particles drawn in the last frame.</summary>
     public int LastParticles { get; private set; }
 
-    public void Draw(Runtime runtime, Camera camera, int width, int height)
+    /// <param name="depthRange">The clip distances the camera's meshes were drawn with, so that the depth test matches them.</param>
+    public void Draw(Runtime runtime, Camera camera, int width, int height, (float Near, float Far) depthRange)
     {
         var emitters = runtime.Emitters;
         int count = emitters.Count;
@@ -44,7 +45,7 @@ public sealed class ParticleDrawer : IDisposable
         }
 
         // the same camera set-up as the scene's meshes
-        CameraMatrices.Begin3D(camera, width, height);
+        CameraMatrices.Begin3D(camera, width, height, depthRange.Near, depthRange.Far);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.Alpha);

@@ -155,7 +155,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
                 ClearDepth();
             }
             _scene.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight);
-            _particles.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight);
+            _particles.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight, _scene.LastDepthRange);
         }
         _ui.Draw(runtime, ScreenWidth, ScreenHeight);
         if (_screenshotPath is not null)

@@ -9,13 +9,19 @@ namespace Munch.Engine.Raylib;
 /// Draws every mesh renderer the camera sees with the lit shader: opaque primitives as one instanced call
 /// per shape, data meshes one call each, then everything with alpha below 1 from back to front with depth
 /// writes off. Mirrored instances (a negative scale turns their faces inside out) are drawn apart with the
-/// other face culled. Buffers are kept between frames and only ever grow, so a frame allocates nothing.
+/// other face culled. Whole models outside the view are skipped by their group's bounds before their parts
+/// are looked at, parts smaller than a pixel are left out, and the depth range is fitted to what is drawn so
+/// that thin pieces lying on the ground do not fight with it. Buffers are kept between frames and only ever
+/// grow, so a frame allocates nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private const int DataKind = -1;
     private const int CullFront = 0;
     private const int CullBack = 1;
+
+    /// <summary>Parts whose projected diameter is below this many pixels are left out.</summary>
+    private const float TinyPixels = 0.5f;
 
     private static readonly Vector3 s_defaultTowardLight = Vector3.Normalize(new Vector3(-0.6f, 1.2f, 0.4f));
 
@@ -31,6 +37,9 @@ public sealed class SceneRenderer : IDisposable
     private int[] _sortOrder = new int[64];
     private Matrix4x4[] _sorted = new Matrix4x4[64];
     private int _transparentCount;
+    private readonly RenderGroups _groups = new();
+    private int _pass;
+    private float _nearest, _farthest;
 
     public SceneRenderer()
     {
@@ -53,6 +62,12 @@ public sealed class SceneRenderer : IDisposable
 
     public int LastTriangles { get; private set; }
 
+    /// <summary>Renderers skipped in the last frame because their group was out of view or they were smaller than a pixel.</summary>
+    public int LastCulled { get; private set; }
+
+    /// <summary>The clip distances the last <see cref="Draw"/> drew with: the camera's, narrowed to what it drew.</summary>
+    public (float Near, float Far) LastDepthRange { get; private set; }
+
     public GpuMeshes Meshes => _meshes;
 
     public LitShader Shader => _shader;
@@ -63,14 +78,16 @@ public sealed class SceneRenderer : IDisposable
         LastDrawCalls = 0;
         LastInstances = 0;
         LastTriangles = 0;
+        LastCulled = 0;
     }
 
     public void Draw(Runtime runtime, Camera camera, int width, int height)
     {
-        Collect(runtime, camera);
+        Collect(runtime, camera, width, height);
         SetLighting(camera);
 
-        CameraMatrices.Begin3D(camera, width, height);
+        LastDepthRange = FitDepth(camera);
+        CameraMatrices.Begin3D(camera, width, height, LastDepthRange.Near, LastDepthRange.Far);
 
         int calls = 0, instances = 0, triangles = 0;
         for (int bucket = 0; bucket < _opaque.Length; bucket++)
@@ -109,20 +126,49 @@ public sealed class SceneRenderer : IDisposable
         LastTriangles += triangles;
     }
 
-    private void Collect(Runtime runtime, Camera camera)
+    private void Collect(Runtime runtime, Camera camera, int width, int height)
     {
         Array.Clear(_opaqueCount);
         _opaqueData.Clear();
         _transparentCount = 0;
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
+        var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
+        var eye = frustum.Eye;
+        var forward = frustum.Forward;
+        int pass = ++_pass, culled = 0;
+        _nearest = float.MaxValue;
+        _farthest = float.MinValue;
+        // world units of half a pixel's height, for the size test; perspective views keep every part
+        float tiny = camera.Orthographic ? camera.OrthographicSize / Math.Max(1, height) * TinyPixels : 0f;
         int mask = camera.CullingMask;
         var renderers = runtime.MeshRenderers;
         int count = renderers.Count;
         for (int i = 0; i < count; i++)
         {
             var r = renderers[i];
-            if (!r.IsActiveAndEnabled || (mask & (1 << r.SceneObject.Layer)) == 0)
+            if (!r.Enabled || (mask & (1 << r.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+            // a model out of view is skipped before any of its parts is looked at
+            var group = _groups.Of(r);
+            if (group.TestedFrame != pass)
+            {
+                group.TestedFrame = pass;
+                var (centre, radius) = group.WorldSphere();
+                group.Visible = frustum.Intersects(centre, radius);
+                if (group.Visible)
+                {
+                    float depth = frustum.Depth(centre);
+                    _nearest = MathF.Min(_nearest, depth - radius);
+                    _farthest = MathF.Max(_farthest, depth + radius);
+                }
+            }
+            if (!group.Visible)
+            {
+                culled++;
+                continue;
+            }
+            if (!r.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -133,6 +179,11 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var world = r.Transform.LocalToWorldMatrix;
+            if (tiny > 0f && r.Mesh.Radius * RenderGroup.MaxScale(world) < tiny)
+            {
+                culled++;
+                continue;
+            }
             var m = Matrix4x4.Transpose(world);
             var color = material.Color;
             m.M41 = color.R;
@@ -171,6 +222,25 @@ public sealed class SceneRenderer : IDisposable
                 buffer[_opaqueCount[bucket]++] = m;
             }
         }
+        LastCulled += culled;
+    }
+
+    /// <summary>
+    /// The camera's clip range narrowed to the depths of what is drawn, with room on both sides (for
+    /// particles, and for parts swinging out): depth precision then follows the scene, not the camera.
+    /// </summary>
+    private (float Near, float Far) FitDepth(Camera camera)
+    {
+        float near = Math.Max(1e-3f, camera.NearClip);
+        float far = Math.Max(near + 1e-3f, camera.FarClip);
+        if (_nearest > _farthest)
+        {
+            return (near, far);
+        }
+        float room = 1f + (0.1f * (_farthest - _nearest));
+        float fittedNear = Math.Max(near, _nearest - room);
+        float fittedFar = Math.Min(far, _farthest + room);
+        return fittedFar > fittedNear ? (fittedNear, fittedFar) : (near, far);
     }
 
     private void AddTransparent(TransparentItem item, float depth)

@@ -51,7 +51,8 @@ public static class ViewerScene
 
         var table = new SceneObject("turntable");
         var disc = new SceneObject("disc", table.Transform);
-        disc.Transform.LocalPosition = new Vector3(0, -0.04f, 0);
+        // its top a little under y = 0, so that a model with a floor of its own (a terrain piece) shares no plane with it
+        disc.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
         var discRenderer = disc.AddComponent<MeshRenderer>();
         discRenderer.Shape = PrimitiveShape.Cylinder;
         discRenderer.Material = new Material { Color = new Color(0.46f, 0.5f, 0.57f) };

@@ -14,6 +14,9 @@ public sealed class Material
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    // the two properties every drawn frame reads, kept beside the tables
+    private Color _color = Color.White;
+    private float _alpha = 1f;
 
     public Material(string shaderName = DefaultShader)
     {
@@ -36,13 +39,15 @@ public sealed class Material
         {
             _textures[k] = v;
         }
+        _color = source._color;
+        _alpha = source._alpha;
     }
 
     public string ShaderName { get; set; }
 
     public Color Color
     {
-        get => GetColor(ColorProperty);
+        get => _color;
         set => SetColor(ColorProperty, value);
     }
 
@@ -53,15 +58,29 @@ public sealed class Material
     }
 
     /// <summary>The colour's alpha times "_alpha": what the renderer blends with.</summary>
-    public float EffectiveAlpha => Color.A * GetFloat(AlphaProperty, 1f);
+    public float EffectiveAlpha => _color.A * _alpha;
 
     public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.White;
 
-    public void SetColor(string name, Color value) => _colors[name] = value;
+    public void SetColor(string name, Color value)
+    {
+        _colors[name] = value;
+        if (name == ColorProperty)
+        {
+            _color = value;
+        }
+    }
 
     public float GetFloat(string name, float defaultValue = 0f) => _floats.TryGetValue(name, out float f) ? f : defaultValue;
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        if (name == AlphaProperty)
+        {
+            _alpha = value;
+        }
+    }
 
     public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
 

@@ -5,13 +5,25 @@ namespace Munch.Engine;
 /// <summary>A primitive shape, or triangles given as data (indices into the vertex arrays, counter-clockwise seen from outside).</summary>
 public sealed class Mesh
 {
+    private float _radius;
+
     private Mesh(PrimitiveShape? shape, Vector3[] vertices, Vector3[] normals, int[] indices)
     {
         Shape = shape;
         Vertices = vertices;
         Normals = normals;
         Indices = indices;
+        _radius = shape switch
+        {
+            null => -1f,
+            PrimitiveShape.Sphere => 0.5f,
+            PrimitiveShape.Box => 0.5f * MathF.Sqrt(3f),
+            PrimitiveShape.Capsule => 1f,
+            // cylinder, cone and plane: half a unit across and half a unit up or down
+            _ => 0.5f * MathF.Sqrt(2f),
+        };
     }
+
 
     public static Mesh FromShape(PrimitiveShape shape) => s_shapes[(int)shape];
 
@@ -39,6 +51,24 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
 
     public int[] Indices { get; }
+
+    /// <summary>Radius of the smallest sphere about the local origin that holds every vertex.</summary>
+    public float Radius
+    {
+        get
+        {
+            if (_radius < 0f)
+            {
+                float max = 0f;
+                foreach (var v in Vertices)
+                {
+                    max = MathF.Max(max, v.LengthSquared());
+                }
+                _radius = MathF.Sqrt(max);
+            }
+            return _radius;
+        }
+    }
 
     /// <summary>The backend's handle for the uploaded data mesh.</summary>
     public object? BackendHandle { get; set; }

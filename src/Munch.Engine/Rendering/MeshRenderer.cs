@@ -7,6 +7,9 @@ public sealed class MeshRenderer : Component
 
     public Material Material { get; set; } = new();
 
+    /// <summary>The bounds the renderer is culled with, kept by <see cref="RenderGroups"/>.</summary>
+    internal RenderGroup? Group { get; set; }
+
     /// <summary>Shapes the renderer by primitive name from a prefab ("sphere", "box", ...).</summary>
     public PrimitiveShape Shape
     {
