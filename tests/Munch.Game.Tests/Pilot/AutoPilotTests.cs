@@ -89,4 +89,17 @@ public sealed class AutoPilotTests : IDisposable
         Assert.True(game.StepUntil(() => StageFixture.State == eLOGIC_STATE.play && StageFixture.Logic.getPlayer is not null, 30), $"stage in {StageFixture.State}");
         Assert.Equal("Stage_1", SceneManager.ActiveSceneName);
     }
+
+    [Fact]
+    public void A_steering_frame_allocates_nothing()
+    {
+        PlacePrey(new Vector3(4f, 0f, 0f));
+        PlacePrey(new Vector3(-6f, 0f, 2f));
+        var hunter = EntityMgr.Instance.AddMonsterEntity(new MonsterData { tableIndex = 1013, size = 1.4f }, StageFixture.Player.Transform.Position + new Vector3(0f, 0f, 5f), Quaternion.Identity)!;
+        hunter.getModel!.SetAlpha(1f);
+        var pilot = AutoPilot.Attach();
+        _stage.Game.Step(2);
+
+        Assert.Equal(0, FrameAllocations.InFrame(_stage.Game.Runtime, GameHarness.FrameTime, 50, pilot.Update));
+    }
 }
