@@ -66,8 +66,8 @@ public sealed class PilotSense
 
     /// <summary>
     /// Looks around the creature: the hunters, traps (and, unless <paramref name="_wantsPortal"/>, portals)
-    /// close to it push it away; the nearest prey that no hunter guards, or with <paramref name="_wantsPortal"/>
-    /// the nearest portal, pulls it. False when nothing calls and the creature may wander.
+    /// close to it push it away; with <paramref name="_wantsPortal"/> the nearest portal pulls it, else (or
+    /// with no portal about) the nearest prey that no hunter guards. False when nothing calls and the creature may wander.
     /// </summary>
     public bool Think(UserEntity? _player, bool _wantsPortal)
     {
@@ -82,7 +82,9 @@ public sealed class PilotSense
         var pos = _player.Transform.Position;
         float reach = _player.getAttackDistance;
         var flee = Vector3.Zero;
-        float bestDistance = float.MaxValue;
+        MonsterEntity? portal = null;
+        float preyDistance = float.MaxValue;
+        float portalDistance = float.MaxValue;
         for (int i = 0; i < monsters.Count; i++)
         {
             var monster = monsters.ValueAt(i);
@@ -99,12 +101,20 @@ public sealed class PilotSense
                 flee += push * ((danger - distance) / danger);
                 continue;
             }
-            bool wanted = _wantsPortal ? IsPortal(monster) : CanBite(_player, monster);
-            if (wanted && distance < bestDistance && !IsGuarded(_player, monster))
+            if (_wantsPortal && IsPortal(monster) && distance < portalDistance)
             {
-                bestDistance = distance;
+                portalDistance = distance;
+                portal = monster;
+            }
+            else if (CanBite(_player, monster) && distance < preyDistance && !IsGuarded(_player, monster))
+            {
+                preyDistance = distance;
                 m_target = monster;
             }
+        }
+        if (portal is not null)
+        {
+            m_target = portal;
         }
         var pull = m_target is null ? Vector3.Zero : Ground(m_target.Transform.Position - pos);
         if (pull.LengthSquared() > 1e-8f)

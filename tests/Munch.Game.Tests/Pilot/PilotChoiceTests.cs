@@ -98,8 +98,12 @@ public sealed class PilotChoiceTests : IDisposable
         AssertHeading(new Vector3(0f, 0f, -1f), _sense.getDirection);
         EntityMgr.Instance.DeleteEntity(trap);
 
+        var prey = Place(Bunny, 0.6f, -8f, 0f);
+        // Wanting a portal with none about, the pilot goes on eating.
+        Assert.True(_sense.Think(StageFixture.Player, _wantsPortal: true));
+        Assert.Same(prey, _sense.getTarget);
+
         var portal = Place(Portal, 1.2f, 4f, 0f);
-        Place(Bunny, 0.6f, -8f, 0f);
         Assert.True(_sense.Think(StageFixture.Player, _wantsPortal: false));
         Assert.True(_sense.isFleeing);
         Assert.True(_sense.getDirection.X < 0f, $"heading {_sense.getDirection} runs into the portal");
