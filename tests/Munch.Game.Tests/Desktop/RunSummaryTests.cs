@@ -56,4 +56,12 @@ public sealed partial class RunSummaryTests : IDisposable
         Assert.Equal("90", Summary("--seconds", "2.5", "--frames", "90").Groups["frames"].Value);
         Assert.Equal("30", Summary("--seconds", "0.5", "--frames", "90").Groups["frames"].Value);
     }
+
+    [Fact]
+    public void From_the_intro_the_pilot_starts_a_run_through_the_main_menu()
+    {
+        var summary = Summary("--autoplay", "--seconds", "6");
+
+        Assert.Equal(("Stage_1", "play", "1"), (summary.Groups["scene"].Value, summary.Groups["state"].Value, summary.Groups["stages"].Value));
+    }
 }
