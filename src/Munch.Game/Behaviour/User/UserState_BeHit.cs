@@ -1,4 +1,5 @@
 using Munch.Engine;
+using Munch.Game.Behaviour.Ai;
 using Munch.Game.Core;
 using Munch.Game.Entity;
 using Munch.Game.Services;
@@ -7,8 +8,14 @@ using Munch.Game.Tables.Enums;
 namespace Munch.Game.Behaviour.User;
 
 /// <summary>Being eaten: buffs end, followers stand still, and unless a portal takes the creature the music stops for the death sound.</summary>
-public class UserState_BeHit(UserEntity _entity) : UserFsm(_entity)
+public class UserState_BeHit : UserFsm
 {
+    public UserState_BeHit(UserEntity _entity)
+        : base(_entity)
+    {
+        AddAiLogic(new AiBeHit(_entity));
+    }
+
     public override void Enter(MsgBase? _msg)
     {
         base.Enter(_msg);
