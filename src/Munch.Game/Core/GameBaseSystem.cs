@@ -1,3 +1,4 @@
+using Munch.Game.Behaviour;
 using Munch.Game.Entity;
 using Munch.Game.Entity.Action;
 using Munch.Game.Entity.Effect;
@@ -30,6 +31,7 @@ public sealed class GameBaseSystem : MonoSingletonBase<GameBaseSystem>
         TableMgr.Instance.Load();
         GameInfoMgr.Instance.LoadData();
         ActionMgr.Sound = SoundMgr.Instance;
+        EntityStates.Installer ??= new EntityStateInstaller();
     }
 
     public override void Start()

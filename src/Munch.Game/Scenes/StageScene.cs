@@ -8,8 +8,8 @@ namespace Munch.Game.Scenes;
 
 /// <summary>
 /// A stage scene "Stage_{n}": the system component with the main menu and the play screen it switches, the
-/// stage logic's driver and spawner, the camera under its rig, a light, and the map's first terrain under
-/// the terrain keeper.
+/// stage logic's driver and the spawners, the camera under its rig, a light, the map's first terrain under
+/// the terrain keeper, and the scene's kill zones and moving pieces.
 /// </summary>
 public static class StageScene
 {
@@ -28,10 +28,19 @@ public static class StageScene
         var system = new SceneObject(SystemObjectName);
         var baseSystem = system.AddComponent<GameBaseSystem>();
         system.AddComponent<GameLogic>();
-        new SceneObject(SpawnObjectName).AddComponent<SpawnManager>();
+        AddSpawners();
         AddTerrain(mapIndex);
+        StageScenePieces.Build(GameSystemMgr.StageSceneName(mapIndex));
         baseSystem.mainDlg = StageLayout.BuildMainMenu();
         baseSystem.playDlg = StageLayout.BuildPlayScreen();
+    }
+
+    // The around-player spawner sits with the manager, which adds the stage spawner itself in play.
+    private static void AddSpawners()
+    {
+        var spawner = new SceneObject(SpawnObjectName);
+        var manager = spawner.AddComponent<SpawnManager>();
+        manager.playerAroundSpawn = spawner.AddComponent<SpawnPlayerAround>();
     }
 
     // The camera hangs under the rig at its overview offset; the stage's camera keeper moves the rig.

@@ -1,94 +1,78 @@
-using System.Numerics;
+using Munch.Engine;
+using Munch.Game.Behaviour;
 using Munch.Game.Core;
 using Munch.Game.Entity;
-using Munch.Game.Entity.Data;
-using Munch.Game.Tables;
-using Munch.Game.Tables.Enums;
-using Munch.Game.Tables.Records;
 
 namespace Munch.Game.Stage;
 
 /// <summary>
-/// The stage scene's spawner; the stage logic waits for it to exist and pauses it during the terrain change
-/// and the result. On a boss map it brings the boss in from the map's boss point once play runs.
+/// The stage scene's spawner: owns the stage spawner (added here when the scene is built for play) and the
+/// around-player spawner (set by the scene), pauses both for the stage logic, and culls the monsters that
+/// fall far behind the creature, one a frame.
 /// </summary>
 public class SpawnManager : MonoSingletonBase<SpawnManager>
 {
     /// <summary>The size of a monster made at a boss point.</summary>
     public const float BossSize = 3.71f;
 
+    /// <summary>A monster farther than this many times the creature's base size (at least 1) is culled.</summary>
+    public const float CullDistanceRate = 18f;
+
     protected bool m_isPause;
-    private bool m_isBossTried;
+
+    /// <summary>The around-player spawner the stage scene provides.</summary>
+    public SpawnPlayerAround? playerAroundSpawn;
+
+    /// <summary>The stage spawner working through the map's spawn points.</summary>
+    public SpawnStage? stageSpawn;
 
     public bool isPause => m_isPause;
 
+    /// <summary>Not paused, and both the terrain keeper and the creature are there.</summary>
+    public bool isSpawnEnable => !m_isPause && TerrainMgr.Instance is not null && GameLogicMgr.Instance.getPlayer is not null;
+
+    public override void Awake()
+    {
+        base.Awake();
+        if (stageSpawn is null && GameSystemMgr.Instance.getState == GameSystemMgr.eSTATE.play)
+        {
+            stageSpawn = AddComponent<SpawnStage>();
+        }
+    }
+
     public void SetPause(bool _isPause) => m_isPause = _isPause;
 
-    public override void Update()
+    public override void Update() => CullFarMonster();
+
+    /// <summary>Removes the first monster, in id order, that is too far from the creature; its point may respawn at once.</summary>
+    private static void CullFarMonster()
     {
         var logic = GameLogicMgr.Instance;
-        if (m_isPause || m_isBossTried || logic.isBossAppeared || logic.getMapRecord is not { boss: true } map
-            || logic.getLogicMgr.getCurState != eLOGIC_STATE.play || logic.getPlayer is null)
+        var player = logic.getPlayer;
+        if (!EntityBase.IsLife(player) || player.IsState(eENTITY_FSM.BE_HIT) || logic.isBossWave)
         {
             return;
         }
-        // One try per stage: a map whose boss cannot be made goes on without one.
-        m_isBossTried = true;
-        var point = FindBossPoint(TableMgr.Instance.spawnTable?.GetRecord(map.spawnIdx));
-        if (point is not null)
-        {
-            SpawnBoss(point);
-        }
-    }
-
-    private static SpawnData? FindBossPoint(SpawnRecord? _record)
-    {
-        if (_record is null)
-        {
-            return null;
-        }
-        foreach (var point in _record.spawnList)
-        {
-            if (point.isBoss)
-            {
-                return point;
-            }
-        }
-        return null;
-    }
-
-    // The boss is the first monster of the point's group, turned to face the arena; it becomes the stage's
-    // boss, closes the play area and starts its entrance.
-    private static void SpawnBoss(SpawnData _point)
-    {
-        var group = TableMgr.Instance.monsterGroupTable?.GetRecord(_point.entityIdx);
-        MonsterGroupData? entry = null;
-        if (group is not null)
-        {
-            foreach (var candidate in group.monsterList)
-            {
-                if (candidate.entityType == eENTITY_TYPE.MONSTER)
-                {
-                    entry = candidate;
-                    break;
-                }
-            }
-        }
-        var logic = GameLogicMgr.Instance;
-        var boss = entry is null ? null : EntityMgr.Instance.AddMonsterEntity(
-            new MonsterData { tableIndex = entry.tableIdx, size = BossSize }, _point.pos, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
-        if (boss is null)
+        if (logic.getMapRecord is { boss: true })
         {
             return;
         }
-        _point.spawnEntity = boss;
-        boss.spawnDoata = _point;
-        boss.isBoss = true;
-        logic.SetBossEntity(boss);
-        if (TerrainMgr.Instance is { } terrain)
+        float limit = MathF.Max(player.getModel?.getOrgSize ?? 0f, 1f) * CullDistanceRate;
+        var playerPos = player.Transform.Position;
+        var monsters = EntityMgr.Instance.getMonsterList;
+        for (int i = 0; i < monsters.Count; i++)
         {
-            terrain.isUseRect = true;
+            var monster = monsters.ValueAt(i);
+            if (!monster.Exists() || MathUtil.GetDistance(playerPos, monster.Transform.Position) <= limit)
+            {
+                continue;
+            }
+            if (monster.spawnDoata is { } point)
+            {
+                point.time = float.MaxValue;
+            }
+            EntityMgr.Instance.DeleteEntity(monster);
+            return;
         }
-        logic.getLogicMgr.SetState(eLOGIC_STATE.boss);
     }
 }

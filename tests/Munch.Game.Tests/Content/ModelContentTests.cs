@@ -148,6 +148,8 @@ public sealed class ModelContentTests
             Assert.True(entity is not null, $"monster {record.index} ({record.strPath}) was not created");
             monsters.Add((record, entity!));
         }
+        // Monsters rise out of the ground first; then they fall for a second.
+        Assert.True(harness.StepUntil(() => monsters.All(m => !m.Entity.IsState(Munch.Game.Behaviour.eENTITY_FSM.APPEAR)), Munch.Game.Tests.Harness.GameHarness.FramesFor(10f)), "monsters still rising");
         harness.StepSeconds(1f);
 
         var faults = new List<string>();

@@ -36,6 +36,8 @@ public sealed class EntityFixture : IDisposable
         WriteResources(_root);
         Harness = new GameHarness(resourceRoot: _root);
         Harness.Boot();
+        // The entity layer on its own: tests that want states install them.
+        EntityStates.Installer = null;
         Tables = TableMgr.Instance;
         BuildTables(remainTime, expPerLevel);
         Ground = new SceneObject("ground") { Layer = Layers.Terrain };

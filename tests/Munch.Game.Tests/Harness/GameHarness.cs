@@ -25,6 +25,7 @@ public sealed class GameHarness : IDisposable
     public GameHarness(int seed = 1, string? resourceRoot = null)
     {
         ResetGameSingletons();
+        Munch.Game.Entity.EntityStates.Installer = new Munch.Game.Behaviour.EntityStateInstaller();
         string scratch = Path.Combine(Path.GetTempPath(), "munch-test-" + Guid.NewGuid().ToString("N"));
         DataFolder = Path.Combine(scratch, "data");
         ConfigFolder = Path.Combine(scratch, "config");

@@ -122,8 +122,14 @@ public sealed class BossShowTests : IDisposable
     [Fact]
     public void On_the_boss_map_the_boss_comes_from_its_point_closes_the_arena_and_starts_the_show()
     {
+        // The stage spawner keeps the layout it took when the stage began: the boss map's is attached anew,
+        // on an arena cleared of the first map's monsters once the creations under way are done.
         StageFixture.Logic.SetMapRecord(GameSystemMgr.BossMapIndex);
         _stage.Game.Step(2);
+        EntityMgr.Instance.MonsterClear();
+        SpawnManager.Instance!.stageSpawn!.SetSpawnRecord(StageFixture.Logic.getMapRecord!.spawnIdx);
+        // The point starts its creation, the creation runs a frame later, and the show begins on the next.
+        _stage.Game.Step(3);
 
         Assert.Equal(eLOGIC_STATE.boss, StageFixture.State);
         var boss = Assert.IsType<MonsterEntity>(StageFixture.Logic.getBossEntity);

@@ -1,0 +1,65 @@
+using Munch.Game.Behaviour.Ai;
+using Munch.Game.Behaviour.Monster;
+using Munch.Game.Behaviour.Object;
+using Munch.Game.Behaviour.User;
+using Munch.Game.Entity;
+using Munch.Game.Tables.Enums;
+
+namespace Munch.Game.Behaviour;
+
+/// <summary>The behaviour layer's state sets, registered on each new entity in the order its kind gives.</summary>
+public sealed class EntityStateInstaller : IEntityStateInstaller
+{
+    public void RegisterUserStates(UserEntity _entity)
+    {
+        ArgumentNullException.ThrowIfNull(_entity);
+        var fsm = _entity.getFsmMgr;
+        if (fsm is null)
+        {
+            return;
+        }
+        var idle = new UserState_Idle(_entity);
+        idle.AddAiLogic(Scan(_entity));
+        var run = new UserState_Run(_entity);
+        run.AddAiLogic(Scan(_entity));
+        var hit = new UserState_Hit(_entity);
+        fsm.AddFsm(eENTITY_FSM.IDLE, idle);
+        fsm.AddFsm(eENTITY_FSM.READY_HIT, new UserState_HitReady(_entity));
+        fsm.AddFsm(eENTITY_FSM.HIT, hit);
+        fsm.AddFsm(eENTITY_FSM.END_HIT, new UserState_HitEnd(_entity, hit));
+        fsm.AddFsm(eENTITY_FSM.BE_HIT, new UserState_BeHit(_entity));
+        fsm.AddFsm(eENTITY_FSM.DEATH, new UserState_Death(_entity));
+        fsm.AddFsm(eENTITY_FSM.FAILED, new UserState_Failed(_entity));
+        fsm.AddFsm(eENTITY_FSM.LEVEL_UP, new UserState_LevelUp(_entity));
+        fsm.AddFsm(eENTITY_FSM.RUN, run);
+        fsm.AddFsm(eENTITY_FSM.STUN, new UserState_Stun(_entity));
+    }
+
+    /// <summary>What a monster needs to be bitten: rising into view, standing, being eaten, and dying with the boss.</summary>
+    public void RegisterMonsterStates(MonsterEntity _entity)
+    {
+        ArgumentNullException.ThrowIfNull(_entity);
+        var fsm = _entity.getFsmMgr;
+        if (fsm is null)
+        {
+            return;
+        }
+        fsm.AddFsm(eENTITY_FSM.IDLE, new MobState_Idle(_entity));
+        fsm.AddFsm(eENTITY_FSM.APPEAR, new MobState_Appear(_entity));
+        fsm.AddFsm(eENTITY_FSM.BE_HIT, new MobState_BeHit(_entity));
+        fsm.AddFsm(eENTITY_FSM.DEATH, new MobState_Death(_entity));
+    }
+
+    public void RegisterObjectStates(ObjectEntity _entity)
+    {
+        ArgumentNullException.ThrowIfNull(_entity);
+        _entity.getFsmMgr?.AddFsm(eENTITY_FSM.BE_HIT, new ObjState_BeHit(_entity));
+    }
+
+    private static AiTargetHit_ZumbelUser Scan(UserEntity _entity)
+    {
+        var scan = new AiTargetHit_ZumbelUser(_entity);
+        scan.AddTargetList(eENTITY_TYPE.MONSTER);
+        return scan;
+    }
+}
