@@ -1,7 +1,9 @@
 using System.Numerics;
 using Munch.Engine;
+using Munch.Game.Behaviour;
 using Munch.Game.Core;
 using Munch.Game.Entity;
+using Munch.Game.Tables.Enums;
 using Munch.Game.UI;
 
 namespace Munch.Game.Stage;
@@ -9,7 +11,7 @@ namespace Munch.Game.Stage;
 /// <summary>
 /// The built-in pilot: plays the game as a player would. In play it pushes the stage logic's joystick
 /// (full deflection, in the camera's frame like the keys) toward the nearest prey, away from hunters and
-/// traps, around walls, and now and then into a portal; with nothing in sight it wanders. After a result it
+/// traps, around walls and kill zones, and now and then into a portal; with nothing in sight it wanders. After a result it
 /// answers the result dialog and the main menu through their buttons' handlers, which starts the next run.
 /// Its draws come from the game's random source.
 /// </summary>
@@ -35,12 +37,21 @@ public sealed class AutoPilot : Component
     /// <summary>Below this ground distance a second the creature counts as stuck and wanders off elsewhere.</summary>
     public const float StuckDistance = 0.5f;
 
-    /// <summary>How far ahead (beyond the creature's reach) a wall turns the creature aside.</summary>
+    /// <summary>How far ahead (beyond the creature's reach) a wall or a kill zone turns the creature aside.</summary>
     public const float WallLookAhead = 1.5f;
 
     private static readonly float[] s_turns = [0f, 0.785f, -0.785f, 1.571f, -1.571f, 2.356f, -2.356f, MathF.PI];
 
+    private static readonly int s_terrainLayer = Layers.NameToLayer("TERRAIN");
+
+    private static readonly int[] s_skippedLayers =
+    [
+        Layers.NameToLayer(nameof(eENTITY_TYPE.USER)), Layers.NameToLayer(nameof(eENTITY_TYPE.MONSTER)),
+        Layers.NameToLayer(nameof(eENTITY_TYPE.OBJECT)), Layers.UI,
+    ];
+
     private readonly PilotSense m_sense = new();
+    private readonly List<RaycastHit> m_hits = [];
     private float m_answerTime;
     private Vector3 m_wanderPoint;
     private float m_wanderTime;
@@ -161,7 +172,7 @@ public sealed class AutoPilot : Component
         {
             direction = Wander(_logic, pos, dt);
         }
-        direction = AroundWalls(player, direction);
+        direction = AroundObstacles(player, direction);
         if (direction == Vector3.Zero)
         {
             _logic.OnJoystickStop();
@@ -209,24 +220,65 @@ public sealed class AutoPilot : Component
         return toPoint.LengthSquared() > 1e-8f ? Vector3.Normalize(toPoint) : Vector3.Zero;
     }
 
-    // The first of a fan of headings, nearest the wanted one first, that no solid terrain blocks.
-    private static Vector3 AroundWalls(UserEntity _player, Vector3 _direction)
+    // The first of a fan of headings, nearest the wanted one first, that neither solid terrain nor a kill zone blocks.
+    private Vector3 AroundObstacles(UserEntity _player, Vector3 _direction)
     {
         if (_direction == Vector3.Zero)
         {
             return _direction;
         }
-        var origin = _player.Transform.Position + new Vector3(0f, 0.5f, 0f);
-        float ahead = _player.getAttackDistance + WallLookAhead;
-        int mask = Layers.NameToLayer("TERRAIN") is var layer and >= 0 ? 1 << layer : Layers.AllMask;
         foreach (float turn in s_turns)
         {
             var heading = Vector3.Transform(_direction, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
-            if (!Physics.Raycast(new Ray(origin, heading), ahead, mask, out _, queryTriggers: false))
+            if (!IsBlocked(_player, heading))
             {
                 return heading;
             }
         }
         return _direction;
+    }
+
+    // Three rays along the heading, from the creature's middle and its two sides, so that it does not graze a kill zone.
+    private bool IsBlocked(UserEntity _player, Vector3 _heading)
+    {
+        float size = _player.getModel?.getSize ?? 1f;
+        var origin = _player.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        var side = Vector3.Cross(Vector3.UnitY, _heading) * (size * 0.5f);
+        float ahead = _player.getAttackDistance + WallLookAhead;
+        int mask = ObstacleMask;
+        return IsBlocked(new Ray(origin, _heading), ahead, mask)
+            || IsBlocked(new Ray(origin + side, _heading), ahead, mask)
+            || IsBlocked(new Ray(origin - side, _heading), ahead, mask);
+    }
+
+    private bool IsBlocked(Ray _ray, float _ahead, int _mask)
+    {
+        int count = Physics.RaycastAll(_ray, _ahead, _mask, m_hits, queryTriggers: true);
+        for (int i = 0; i < count; i++)
+        {
+            var collider = m_hits[i].Collider;
+            if (collider.IsTrigger ? collider.GetComponent<DeleteTrigger>() is not null : collider.SceneObject.Layer == s_terrainLayer)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Every layer but the entities' and the interface's: terrain, and whatever layer a kill zone sits on.
+    private static int ObstacleMask
+    {
+        get
+        {
+            int mask = Layers.AllMask;
+            foreach (int layer in s_skippedLayers)
+            {
+                if (layer >= 0)
+                {
+                    mask &= ~(1 << layer);
+                }
+            }
+            return mask;
+        }
     }
 }

@@ -102,4 +102,29 @@ public sealed class AutoPilotTests : IDisposable
 
         Assert.Equal(0, FrameAllocations.InFrame(_stage.Game.Runtime, GameHarness.FrameTime, 50, pilot.Update));
     }
+
+    [Fact]
+    public void Prey_across_the_pond_is_reached_around_it_and_not_through_it()
+    {
+        // The first map's pond: a kill zone 6 by 5 around (-7, 4).
+        var pond = new Vector3(-7f, 0f, 4f);
+        var player = StageFixture.Player;
+        player.getMover!.SetPos(pond + new Vector3(0f, 0f, -6f));
+        PlacePrey(new Vector3(0f, 0f, 13f));
+        var prey = EntityMgr.Instance.getMonsterList.ValueAt(EntityMgr.Instance.getMonsterList.Count - 1);
+        AutoPilot.Attach();
+
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 240 && StageFixture.Logic.getPlayer is not null; i++)
+        {
+            _stage.Game.Step();
+            if (StageFixture.Logic.getPlayer is { } p)
+            {
+                nearest = MathF.Min(nearest, Vector3.Distance(p.Transform.Position, prey.Transform.Position));
+            }
+        }
+
+        Assert.NotNull(StageFixture.Logic.getPlayer);
+        Assert.True(nearest < 3f, $"came no nearer than {nearest} to the prey");
+    }
 }

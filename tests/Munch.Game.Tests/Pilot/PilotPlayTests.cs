@@ -31,7 +31,7 @@ public sealed class PilotPlayTests
         return highest;
     }
 
-    [Fact(Skip = "waits for the player's states with the bite and for the stage spawners to land")]
+    [Fact]
     public void The_pilot_reaches_level_2_on_the_first_map_within_90_seconds_for_most_seeds()
     {
         int[] seeds = [1, 2, 3, 4, 5];
