@@ -28,8 +28,8 @@ public sealed class AutoPilot : Component
     /// <summary>From this level on a portal is welcome at once.</summary>
     public const int PortalLevel = 3;
 
-    /// <summary>How far from the map's player start a wander point may lie.</summary>
-    public const float WanderRadius = 22f;
+    /// <summary>How far from the middle of the terrain a wander point may lie.</summary>
+    public const float WanderRadius = 30f;
 
     /// <summary>Seconds before a wander point is given up for another.</summary>
     public const float WanderTime = 4f;
@@ -212,7 +212,8 @@ public sealed class AutoPilot : Component
             var random = GameRandom.Shared;
             float angle = random.Range(0f, MathF.Tau);
             float radius = random.Range(0f, WanderRadius);
-            m_wanderPoint = _logic.PlayerStart + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+            var middle = TerrainMgr.Instance is { } terrain ? terrain.Transform.Position : _logic.PlayerStart;
+            m_wanderPoint = middle + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
             m_wanderTime = WanderTime;
             toPoint = m_wanderPoint - _pos;
             toPoint.Y = 0f;

@@ -24,6 +24,9 @@ public sealed class PilotSense
     /// <summary>Prey this close to a hunter, beyond the hunter's reach, is left alone.</summary>
     public const float GuardedMargin = 1f;
 
+    /// <summary>While looking for a portal, prey farther than this is left alone.</summary>
+    public const float SeekingPreyRange = 8f;
+
     private MonsterEntity? m_target;
     private Vector3 m_direction;
     private bool m_isFleeing;
@@ -67,7 +70,7 @@ public sealed class PilotSense
     /// <summary>
     /// Looks around the creature: the hunters, traps (and, unless <paramref name="_wantsPortal"/>, portals)
     /// close to it push it away; with <paramref name="_wantsPortal"/> the nearest portal pulls it, else (or
-    /// with no portal about) the nearest prey that no hunter guards. False when nothing calls and the creature may wander.
+    /// with no portal about, then only within <see cref="SeekingPreyRange"/>) the nearest prey that no hunter guards. False when nothing calls and the creature may wander.
     /// </summary>
     public bool Think(UserEntity? _player, bool _wantsPortal)
     {
@@ -115,6 +118,11 @@ public sealed class PilotSense
         if (portal is not null)
         {
             m_target = portal;
+        }
+        else if (_wantsPortal && preyDistance > SeekingPreyRange)
+        {
+            // Looking for a portal, the pilot bites what it passes and leaves the rest to go exploring.
+            m_target = null;
         }
         var pull = m_target is null ? Vector3.Zero : Ground(m_target.Transform.Position - pos);
         if (pull.LengthSquared() > 1e-8f)
