@@ -35,7 +35,7 @@ public sealed class EntityStateInstaller : IEntityStateInstaller
         fsm.AddFsm(eENTITY_FSM.STUN, new UserState_Stun(_entity));
     }
 
-    /// <summary>What a monster needs to be bitten: rising into view, standing, being eaten, and dying with the boss.</summary>
+    /// <summary>A monster's states, registered in the order the machine keeps them; monsters of the object kind do not scan.</summary>
     public void RegisterMonsterStates(MonsterEntity _entity)
     {
         ArgumentNullException.ThrowIfNull(_entity);
@@ -44,10 +44,28 @@ public sealed class EntityStateInstaller : IEntityStateInstaller
         {
             return;
         }
-        fsm.AddFsm(eENTITY_FSM.IDLE, new MobState_Idle(_entity));
+        bool isScan = _entity.getMonsterRecord?.mob_cat != eMOB_CAT.OBJECT;
+        var idle = new MobState_Idle(_entity);
+        var run = new MobState_Run(_entity);
+        if (isScan)
+        {
+            idle.AddAiLogic(MonsterScan(_entity));
+            run.AddAiLogic(MonsterScan(_entity));
+        }
+        fsm.AddFsm(eENTITY_FSM.IDLE, idle);
+        fsm.AddFsm(eENTITY_FSM.RUN, run);
         fsm.AddFsm(eENTITY_FSM.APPEAR, new MobState_Appear(_entity));
+        fsm.AddFsm(eENTITY_FSM.READY_HIT, new MobState_HitReady(_entity));
+        fsm.AddFsm(eENTITY_FSM.HIT, new MobState_Hit(_entity));
+        fsm.AddFsm(eENTITY_FSM.END_HIT, new MobState_HitEnd(_entity));
         fsm.AddFsm(eENTITY_FSM.BE_HIT, new MobState_BeHit(_entity));
+        fsm.AddFsm(eENTITY_FSM.BOSS_SPAWN, new MobState_BossSpawn(_entity));
+        fsm.AddFsm(eENTITY_FSM.TRAP, new MonState_Trap(_entity));
+        fsm.AddFsm(eENTITY_FSM.ACTION, new MonState_Action(_entity));
         fsm.AddFsm(eENTITY_FSM.DEATH, new MobState_Death(_entity));
+        fsm.AddFsm(eENTITY_FSM.SPAWN, new MobState_Spawn(_entity));
+        fsm.AddFsm(eENTITY_FSM.FAILED, new MobState_Failed(_entity));
+        fsm.AddFsm(eENTITY_FSM.VICTORY, new MobState_Vectory(_entity));
     }
 
     public void RegisterObjectStates(ObjectEntity _entity)
@@ -60,6 +78,13 @@ public sealed class EntityStateInstaller : IEntityStateInstaller
     {
         var scan = new AiTargetHit_ZumbelUser(_entity);
         scan.AddTargetList(eENTITY_TYPE.MONSTER);
+        return scan;
+    }
+
+    private static AiTargetHit_Monster MonsterScan(MonsterEntity _entity)
+    {
+        var scan = new AiTargetHit_Monster(_entity);
+        scan.AddTargetList(eENTITY_TYPE.USER);
         return scan;
     }
 }

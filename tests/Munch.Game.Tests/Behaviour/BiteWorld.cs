@@ -15,7 +15,7 @@ namespace Munch.Game.Tests.Behaviour;
 /// <summary>
 /// The entity world with the real states installed, a creature at the origin (size 1, reach 1, bite
 /// margin 0.2), a bite skill whose action lands after 0.3 s, a map paying 5 gold and 7 cash, and prey of
-/// every category at size 0.8 (reach 0.8).
+/// every category at size 0.8 (reach 0.8) that does not move.
 /// </summary>
 public sealed class BiteWorld : IDisposable
 {
@@ -120,7 +120,8 @@ public sealed class BiteWorld : IDisposable
         {
             index = index,
             strPath = "Prefab/test/critter",
-            moveSpeed = 2f,
+            // Prey that stands where it is put: it roams on the spot.
+            moveSpeed = 0f,
             scale = 1f,
             attackDistance = 1f,
             lookDistance = 3f,

@@ -8,12 +8,11 @@ using Munch.Game.Tables.Enums;
 namespace Munch.Game.Behaviour.Monster;
 
 /// <summary>A monster rises out of the ground at its own size per second, with its category's lasting effect.</summary>
-public class MobState_Appear(MonsterEntity _entity) : EntityFsm(_entity)
+public class MobState_Appear(MonsterEntity _entity) : MonsterFsm(_entity)
 {
     /// <summary>The monster starts sunk by its eat point's height above its root, less this.</summary>
     public const float StartRise = 0.1f;
 
-    protected readonly MonsterEntity m_monsterEntity = _entity;
     protected float m_tartgetPos;
 
     public override void Enter(MsgBase? _msg)

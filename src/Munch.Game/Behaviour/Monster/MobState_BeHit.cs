@@ -4,7 +4,7 @@ using Munch.Game.Entity;
 namespace Munch.Game.Behaviour.Monster;
 
 /// <summary>A monster in the creature's mouth; the creature's bite deletes it.</summary>
-public class MobState_BeHit : EntityFsm
+public class MobState_BeHit : MonsterFsm
 {
     public MobState_BeHit(MonsterEntity _entity)
         : base(_entity)

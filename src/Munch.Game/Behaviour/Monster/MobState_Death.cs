@@ -6,7 +6,7 @@ using Munch.Game.Entity.Action;
 namespace Munch.Game.Behaviour.Monster;
 
 /// <summary>A dying monster: its fall clip plays, then it sinks its own size into the ground and is deleted.</summary>
-public class MobState_Death(MonsterEntity _entity) : EntityFsm(_entity)
+public class MobState_Death(MonsterEntity _entity) : MonsterFsm(_entity)
 {
     public const float SinkRate = 0.25f;
 
