@@ -26,7 +26,8 @@ public static class CommandLine
                                 R      reset the camera         V      the next view
                                 C      the model's next clip    E      its next effect
           --showcase          show the wandering-creatures showcase instead of the game
-          --probe KIND        calibration scene for tests: "ortho" or "perspective"
+          --probe KIND        calibration scene for tests: "ortho" or "perspective", or "widgets" (every interface widget)
+          --window WxH        open the window at W by H pixels (default 1280x720)
           --help              print this and exit
 
         """;
@@ -106,11 +107,22 @@ public static class CommandLine
                 case "--view":
                     options = options with { View = Value(args, ref i) };
                     break;
+                case "--window":
+                    string size = Value(args, ref i);
+                    int x = size.IndexOf('x', StringComparison.Ordinal);
+                    if (x < 0 || !int.TryParse(size.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(size.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                        || w is < 64 or > 8192 || h is < 64 or > 8192)
+                    {
+                        throw new UsageException($"--window needs WIDTHxHEIGHT in pixels from 64 to 8192, not '{size}'");
+                    }
+                    options = options with { Window = (w, h) };
+                    break;
                 case "--probe":
                     string kind = Value(args, ref i);
-                    if (kind is not ("ortho" or "perspective"))
+                    if (kind is not ("ortho" or "perspective" or "widgets"))
                     {
-                        throw new UsageException($"--probe is \"ortho\" or \"perspective\", not '{kind}'");
+                        throw new UsageException($"--probe is \"ortho\", \"perspective\" or \"widgets\", not '{kind}'");
                     }
                     options = options with { Probe = kind };
                     break;

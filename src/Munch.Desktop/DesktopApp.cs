@@ -58,7 +58,7 @@ public static class DesktopApp
         {
             try
             {
-                backend = window = new RaylibBackend(new DesktopPlatform());
+                backend = window = new RaylibBackend(new DesktopPlatform(), new RaylibBackendOptions { Width = options.Window.Width, Height = options.Window.Height });
             }
             catch (InvalidOperationException ex)
             {
@@ -92,6 +92,10 @@ public static class DesktopApp
                     return 2;
                 }
                 ViewerScene.Build(view);
+            }
+            else if (options.Probe == "widgets")
+            {
+                WidgetProbe.Build();
             }
             else if (options.Probe is { } kind)
             {

@@ -61,7 +61,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             throw;
         }
         _particles = new ParticleDrawer();
-        _ui = new UIRenderer(options.FontFile);
+        _ui = new UIRenderer(options.FontRoot);
         _audio = options.OpenAudio ? RaylibAudioDevice.TryOpen() : null;
         Audio = _audio ?? (IAudioDevice)new SilentAudioDevice();
     }

@@ -17,6 +17,6 @@ public sealed record RaylibBackendOptions
     /// <summary>Try to open the sound device; without one, or when false, the game runs silent.</summary>
     public bool OpenAudio { get; init; } = true;
 
-    /// <summary>A TrueType file for the interface; a system sans font, else raylib's own, when null.</summary>
-    public string? FontFile { get; init; }
+    /// <summary>The resource root whose font folder the interface draws with; the running game's when null.</summary>
+    public string? FontRoot { get; init; }
 }

@@ -1,94 +1,91 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Munch.Engine.Raylib;
 
 /// <summary>
-/// Draws the interface elements over the scene, in the order they were added. Each label keeps its text
-/// as UTF-8 and its measured size, redone only when the text or the size changes.
+/// Draws the interface over the scene in the canvas's draw order: images (colour or sprite, rounded, with
+/// outline, soft shadow and fill) and labels (laid out once per text, size and width, each character from
+/// the first shipped font holding it, with outline or shadow). Nothing here allocates per frame.
 /// </summary>
 public sealed class UIRenderer : IDisposable
 {
-    private static readonly string[] s_fontCandidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-        "C:/Windows/Fonts/arialbd.ttf",
-    ];
+    private const int CornerSegments = 8;
+    private readonly string? _fontRoot;
+    private UIFontSet? _fonts;
 
-    private readonly Font _font;
-    private readonly bool _ownFont;
-    private readonly float _spacingPerSize;
-
-    public UIRenderer(string? fontFile = null)
-    {
-        string? file = fontFile;
-        if (file is null)
-        {
-            foreach (string candidate in s_fontCandidates)
-            {
-                if (File.Exists(candidate))
-                {
-                    file = candidate;
-                    break;
-                }
-            }
-        }
-        if (file is not null && File.Exists(file))
-        {
-            _font = LoadFontEx(file, 48, null, 0);
-            _ownFont = _font.Texture.Id != 0;
-        }
-        if (!_ownFont)
-        {
-            _font = GetFontDefault();
-        }
-        SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-        _spacingPerSize = _ownFont ? 0.02f : 0.1f;
-    }
+    /// <summary>Fonts are read from <paramref name="resourceRoot"/>'s font folder on the first draw; null uses the running game's.</summary>
+    public UIRenderer(string? resourceRoot = null) => _fontRoot = resourceRoot;
 
     public void Draw(Runtime runtime, int width, int height)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _fonts ??= new UIFontSet(_fontRoot ?? runtime.Resources.Root);
         float scale = UICanvas.ScaleFor(width, height);
-        var components = runtime.Components;
-        int count = components.Count;
-        for (int i = 0; i < count; i++)
+        var window = new UIRect(0, 0, width, height);
+        var elements = runtime.UI.Elements;
+        for (int i = 0; i < elements.Count; i++)
         {
-            var c = components[i];
-            if (c is UIImage image && image.IsActiveAndEnabled)
+            var e = elements[i];
+            if (e.IsDestroyed || !e.IsActiveAndEnabled)
             {
-                DrawImage(image, scale, height);
+                continue;
             }
-            else if (c is UILabel label && label.IsActiveAndEnabled)
+            if (e is UIImage image)
             {
-                DrawLabel(label, scale, height);
+                DrawImage(image, image.Rect.RectIn(window, scale), scale, height);
+            }
+            else if (e is UILabel label)
+            {
+                DrawLabel(label, label.Rect.RectIn(window, scale), scale, height);
             }
         }
     }
 
-    private static void DrawImage(UIImage image, float scale, int height)
+    private static void DrawImage(UIImage image, UIRect r, float scale, int height)
     {
-        float alpha = image.DrawAlpha;
-        if (alpha <= 0f || image.FillAmount <= 0f)
+        float alpha = Math.Clamp(image.DrawColor.A * image.Rect.GroupAlpha, 0f, 1f);
+        if (alpha <= 0f || image.FillAmount <= 0f || r.Width <= 0f || r.Height <= 0f)
         {
             return;
         }
-        var r = image.ScreenRect;
         var rect = new Rectangle(r.X, height - r.YMax, r.Width, r.Height);
         float shortest = MathF.Min(rect.Width, rect.Height);
         float roundness = shortest <= 0 ? 0 : Math.Clamp(2f * image.CornerRadius * scale / shortest, 0f, 1f);
-        bool clip = image.FillAmount < 1f;
-        if (clip)
+        if (image.ShadowOffset != Vector2.Zero)
+        {
+            DrawShadow(image, rect, roundness, scale, alpha);
+        }
+        bool horizontal = image.FillMethod == UIImageFill.Horizontal && image.FillAmount < 1f;
+        if (horizontal)
         {
             BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width * image.FillAmount), (int)MathF.Ceiling(rect.Height));
         }
-        var color = ToRaylib(image.Color, alpha);
-        if (roundness > 0)
+        var color = ToRaylib(image.DrawColor, alpha);
+        if (image.FillMethod == UIImageFill.Radial && image.FillAmount < 1f)
         {
-            DrawRectangleRounded(rect, roundness, 8, color);
+            // the sweep, cut to the rectangle; it starts at the top and runs clockwise
+            BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+            // a round image sweeps as a disc; any other shape as the disc around it, cut to the rectangle
+            float radius = roundness >= 1f && MathF.Abs(rect.Width - rect.Height) < 1f
+                ? shortest / 2f
+                : MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) / 2f;
+            var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+            Rlgl.DisableBackfaceCulling();
+            DrawCircleSector(centre, radius, -90f, -90f + 360f * image.FillAmount, 36, color);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            EndScissorMode();
+            return;
+        }
+        if (image.Sprite is { } sprite && SpriteTexture(sprite) is { Id: not 0 } texture)
+        {
+            DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0f, color);
+        }
+        else if (roundness > 0)
+        {
+            DrawRectangleRounded(rect, roundness, CornerSegments, color);
         }
         else
         {
@@ -96,49 +93,106 @@ public sealed class UIRenderer : IDisposable
         }
         if (image.OutlineWidth > 0)
         {
-            var outline = ToRaylib(image.OutlineColor, image.OutlineColor.A * alpha / Math.Max(1e-3f, image.Color.A));
-            DrawRectangleRoundedLinesEx(rect, roundness, 8, image.OutlineWidth * scale, outline);
+            var outline = ToRaylib(image.OutlineColor, image.OutlineColor.A * alpha / Math.Max(1e-3f, image.DrawColor.A));
+            DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments, image.OutlineWidth * scale, outline);
         }
-        if (clip)
+        if (horizontal)
         {
             EndScissorMode();
         }
     }
 
-    private unsafe void DrawLabel(UILabel label, float scale, int height)
+    /// <summary>A soft shadow: a few widening, fading copies of the shape, offset.</summary>
+    private static void DrawShadow(UIImage image, Rectangle rect, float roundness, float scale, float alpha)
     {
+        const int layers = 3;
+        var offset = new Vector2(image.ShadowOffset.X, -image.ShadowOffset.Y) * scale;
+        float spread = MathF.Max(1f, offset.Length() / 2f);
+        for (int i = layers; i >= 1; i--)
+        {
+            float grow = spread * i / layers;
+            var r = new Rectangle(rect.X + offset.X - grow, rect.Y + offset.Y - grow, rect.Width + 2 * grow, rect.Height + 2 * grow);
+            var c = ToRaylib(image.ShadowColor, image.ShadowColor.A * alpha / layers);
+            DrawRectangleRounded(r, roundness, CornerSegments, c);
+        }
+    }
+
+    private static Texture2D? SpriteTexture(Texture sprite)
+    {
+        if (sprite.BackendHandle is Texture2D cached)
+        {
+            return cached;
+        }
+        var image = LoadImageFromMemory(".png", sprite.FileBytes);
+        var texture = image.Width > 0 ? LoadTextureFromImage(image) : default;
+        UnloadImage(image);
+        if (texture.Id != 0)
+        {
+            SetTextureFilter(texture, TextureFilter.Bilinear);
+            sprite.Width = texture.Width;
+            sprite.Height = texture.Height;
+        }
+        sprite.BackendHandle = texture;
+        return texture;
+    }
+
+    private void DrawLabel(UILabel label, UIRect r, float scale, int height)
+    {
+        var fonts = _fonts!;
         float alpha = label.DrawAlpha;
-        if (alpha <= 0f || label.Text.Length == 0)
+        if (alpha <= 0f || (label.Text.Length == 0 && label.CaretIndex < 0))
         {
             return;
         }
-        float size = MathF.Max(1f, label.FontSize * scale);
-        float spacing = size * _spacingPerSize;
-        if (label.BackendHandle is not LabelCache cache || !string.Equals(cache.Text, label.Text, StringComparison.Ordinal) || cache.Size != size)
+        int size = UIFontSet.PixelSize(label.FontSize * scale * label.Rect.WorldScale.Y);
+        if (label.BackendHandle is not LabelLayout layout)
         {
-            cache = label.BackendHandle as LabelCache ?? new LabelCache();
-            cache.Text = label.Text;
-            cache.Size = size;
-            int n = Encoding.UTF8.GetByteCount(label.Text);
-            cache.Utf8 = new byte[n + 1];
-            Encoding.UTF8.GetBytes(label.Text, cache.Utf8);
-            fixed (byte* p = cache.Utf8)
-            {
-                cache.Measured = MeasureTextEx(_font, (sbyte*)p, size, spacing);
-            }
-            label.BackendHandle = cache;
+            layout = new LabelLayout();
+            label.BackendHandle = layout;
+            layout.Build(label, size, r.Width, fonts);
         }
-        var r = label.ScreenRect;
-        float x = label.Alignment switch
+        else if (!layout.Matches(label, size, r.Width))
         {
-            UITextAlignment.Left => r.X,
-            UITextAlignment.Right => r.XMax - cache.Measured.X,
-            _ => r.X + (r.Width - cache.Measured.X) / 2f,
-        };
-        float yTop = height - r.YMax + (r.Height - cache.Measured.Y) / 2f;
-        fixed (byte* p = cache.Utf8)
+            layout.Build(label, size, r.Width, fonts);
+        }
+        float left = MathF.Round(r.X);
+        float top = MathF.Round(height - r.YMax + (r.Height - layout.BlockHeight) / 2f);
+        var effect = new Vector2(label.EffectDistance.X, -label.EffectDistance.Y) * scale;
+        switch (label.Effect)
         {
-            DrawTextEx(_font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(yTop)), size, spacing, ToRaylib(label.Color, alpha));
+            case UILabelEffect.Outline:
+                var ring = ToRaylib(label.EffectColor, label.EffectColor.A * alpha);
+                float d = MathF.Max(1f, MathF.Abs(effect.X));
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    DrawGlyphs(layout, fonts, left + MathF.Round(MathF.Cos(a) * d), top + MathF.Round(MathF.Sin(a) * d), ring);
+                }
+                break;
+            case UILabelEffect.Shadow:
+                DrawGlyphs(layout, fonts, left + MathF.Round(effect.X), top + MathF.Round(effect.Y), ToRaylib(label.EffectColor, label.EffectColor.A * alpha));
+                break;
+        }
+        var color = ToRaylib(label.Color, alpha);
+        DrawGlyphs(layout, fonts, left, top, color);
+        if (label.CaretIndex >= 0)
+        {
+            var (x, y) = layout.CaretAt(label.CaretIndex);
+            DrawRectangleRec(new Rectangle(left + MathF.Round(x), top + y, MathF.Max(1f, layout.Size / 12f), layout.Size), color);
+        }
+    }
+
+    private static void DrawGlyphs(LabelLayout layout, UIFontSet fonts, float left, float top, Raylib_cs.Color color)
+    {
+        for (int i = 0; i < layout.GlyphCount; i++)
+        {
+            ref readonly var g = ref layout[i];
+            if (g.Codepoint == ' ')
+            {
+                continue;
+            }
+            var font = fonts.Get(g.Face, layout.Size);
+            DrawTextCodepoint(font, g.Codepoint, new Vector2(MathF.Round(left + g.X), top + g.Y), layout.Size, color);
         }
     }
 
@@ -148,19 +202,5 @@ public sealed class UIRenderer : IDisposable
         (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(alpha, 0f, 1f) * 255f + 0.5f));
 
-    public void Dispose()
-    {
-        if (_ownFont)
-        {
-            UnloadFont(_font);
-        }
-    }
-
-    private sealed class LabelCache
-    {
-        public string Text = "";
-        public float Size;
-        public byte[] Utf8 = [0];
-        public Vector2 Measured;
-    }
+    public void Dispose() => _fonts?.Dispose();
 }

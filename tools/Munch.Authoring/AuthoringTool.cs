@@ -5,16 +5,17 @@ namespace Munch.Authoring;
 /// <summary>
 /// The authoring commands. <c>tables</c> builds every table file from the sheets and sources; <c>check</c>
 /// runs the content check's passes; <c>models</c> writes the models, clips, effects and icons; <c>sounds</c>
-/// writes the synthesised sounds. Exit codes: 0 done, 1 a fault in the data, 2 a wrong command line.
+/// writes the synthesised sounds; <c>fonts</c> cuts the interface fonts. Exit codes: 0 done, 1 a fault in the data, 2 a wrong command line.
 /// </summary>
 public static class AuthoringTool
 {
     public const string Usage =
-        "usage: Munch.Authoring <tables|check|models|sounds> [--root DIR] [--out DIR] [--allow-missing-resources]\n" +
+        "usage: Munch.Authoring <tables|check|models|sounds|fonts> [--root DIR] [--out DIR] [--allow-missing-resources]\n" +
         "  tables   build assets/Resources/Table/*.bytes from assets/Sheets/*.csv and assets/Sources/*.json\n" +
         "  check    list dangling references, faulty table files and resource paths without a file; exit 1 if any\n" +
         "  models   write the generated models, clips, effects and icons under assets/Resources\n" +
         "  sounds   write the synthesised sounds under assets/Resources/sound\n" +
+        "  fonts    cut the interface fonts for the string table's characters into assets/Resources/Font\n" +
         "  --root DIR                 the repository root (default: the folder above that holds Munch.sln)\n" +
         "  --out DIR                  the asset folder to write into (default: ROOT/assets)\n" +
         "  --allow-missing-resources  check: report resource paths without a file, but do not fail on them";
@@ -44,7 +45,7 @@ public static class AuthoringTool
                 case "-h" or "--help":
                     output.WriteLine(Usage);
                     return 0;
-                case "tables" or "check" or "models" or "sounds" when command is null:
+                case "tables" or "check" or "models" or "sounds" or "fonts" when command is null:
                     command = args[i];
                     break;
                 default:
@@ -67,6 +68,10 @@ public static class AuthoringTool
         if (command == "models")
         {
             return GeneratedFiles.Run(command, root, Models.ContentGenerator.Outputs(), output);
+        }
+        if (command == "fonts")
+        {
+            return Fonts.FontSubsetter.Run(root, output, error);
         }
         if (command == "sounds")
         {

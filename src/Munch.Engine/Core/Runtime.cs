@@ -7,7 +7,7 @@ namespace Munch.Engine;
 /// <summary>
 /// Owns the scene, the clock, input, resources and the backend, and runs frames. One runtime is current
 /// per thread, so engine tests can run side by side. <see cref="Step"/> runs one frame in this order:
-/// input and focus (pause callbacks), posted actions; Start of new components; trigger stays; Update;
+/// input and focus (pause callbacks), posted actions, the interface's pointer and keys; Start of new components; trigger stays; Update;
 /// routines; LateUpdate; drawing; removal of destroyed objects; a requested scene load.
 /// </summary>
 public sealed class Runtime : IDisposable
@@ -46,6 +46,7 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneRegistry(this);
         Preferences = new Preferences(Path.Combine(Options.ConfigFolder ?? AppPaths.DefaultConfigFolder, "preferences.json"), this);
         Platform = backend.Platform;
+        UI = new UISystem(this);
     }
     /// <summary>The runtime running on this thread.</summary>
     public static Runtime Current => t_current ?? throw new InvalidOperationException("No runtime is running on this thread.");
@@ -69,6 +70,9 @@ public sealed class Runtime : IDisposable
     public SceneRegistry Scenes { get; }
 
     public Preferences Preferences { get; }
+
+    /// <summary>The interface's elements, pointer, focus and back key.</summary>
+    public UISystem UI { get; }
 
     public string DataFolder => Options.DataFolder ?? AppPaths.DefaultDataFolder;
 
@@ -133,6 +137,7 @@ public sealed class Runtime : IDisposable
         {
             Guarded(FramePhase.PostedAction, action, static a => a());
         }
+        Guarded(FramePhase.Update, UI, static ui => ui.ProcessInput());
 
         foreach (var c in _queues.TakeStartable())
         {

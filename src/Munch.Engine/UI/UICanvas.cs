@@ -1,8 +1,11 @@
+using System.Numerics;
+
 namespace Munch.Engine;
 
 /// <summary>
 /// The interface's reference space: layouts are written for 1280 x 720 and scaled uniformly to the window,
-/// so that they keep their shape on any window and anchors keep elements at the window's edges.
+/// so that they keep their shape on any window and anchors keep elements at the window's edges. The rest
+/// reaches the current runtime's <see cref="UISystem"/>: hit tests, focus, draw order and the back key.
 /// </summary>
 public static class UICanvas
 {
@@ -18,4 +21,25 @@ public static class UICanvas
 
     /// <summary>The whole window, in pixels from the bottom-left.</summary>
     public static UIRect ScreenRect => new(0, 0, Screen.Width, Screen.Height);
+
+    private static UISystem System => Runtime.Current.UI;
+
+    /// <summary>The topmost element taking the pointer at a window point, or null.</summary>
+    public static UIElement? Raycast(Vector2 screenPoint) => System.Raycast(screenPoint);
+
+    /// <summary>The selectable with the keyboard focus, or null.</summary>
+    public static UISelectable? Focused => System.Focused;
+
+    public static void Focus(UISelectable? selectable) => System.Focus(selectable);
+
+    /// <inheritdoc cref="UISystem.BringToFront"/>
+    public static void BringToFront(Transform root) => System.BringToFront(root);
+
+    /// <inheritdoc cref="UISystem.PushBackConsumer"/>
+    public static void PushBackConsumer(Component consumer) => System.PushBackConsumer(consumer);
+
+    public static void RemoveBackConsumer(Component consumer) => System.RemoveBackConsumer(consumer);
+
+    /// <inheritdoc cref="UISystem.TakeBack"/>
+    public static bool TakeBack(Component consumer) => System.TakeBack(consumer);
 }

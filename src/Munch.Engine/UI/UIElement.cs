@@ -3,74 +3,69 @@ using System.Numerics;
 namespace Munch.Engine;
 
 /// <summary>
-/// A screen-space element placed like a rect transform: <see cref="Anchor"/> picks a point of the parent's
-/// rectangle (the nearest <see cref="UIElement"/> above it, or the window), <see cref="Position"/> offsets from
-/// it and <see cref="Size"/> sizes the element, both in 1280 x 720 reference units (<see cref="UICanvas"/>);
-/// <see cref="Pivot"/> is the point of the element that sits there. Coordinates run from the bottom-left.
-/// Elements draw on top of the scene, in the order they were added.
+/// Something of the interface on an object with a <see cref="RectTransform"/> (added when missing): its
+/// placement properties are the rectangle's, shared by every element of the object. Elements draw on top of
+/// the scene in the order they were created (<see cref="UICanvas.BringToFront"/> moves a tree to the top), and
+/// pointer hits go to the topmost.
 /// </summary>
 public abstract class UIElement : Component
 {
-    /// <summary>(0, 0) is the parent's bottom-left corner, (1, 1) its top-right.</summary>
-    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+    private RectTransform? _rect;
 
-    /// <summary>(0, 0) is this element's bottom-left corner, (1, 1) its top-right.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    /// <summary>The object's rectangle.</summary>
+    public RectTransform Rect => _rect is { IsDestroyed: false } ? _rect : _rect = GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
 
-    public Vector2 Position { get; set; }
+    /// <inheritdoc cref="RectTransform.Anchor"/>
+    public Vector2 Anchor
+    {
+        get => Rect.Anchor;
+        set => Rect.Anchor = value;
+    }
 
-    public Vector2 Size { get; set; } = new(100f, 30f);
+    /// <inheritdoc cref="RectTransform.Pivot"/>
+    public Vector2 Pivot
+    {
+        get => Rect.Pivot;
+        set => Rect.Pivot = value;
+    }
+
+    /// <inheritdoc cref="RectTransform.Position"/>
+    public Vector2 Position
+    {
+        get => Rect.Position;
+        set => Rect.Position = value;
+    }
+
+    public Vector2 Size
+    {
+        get => Rect.Size;
+        set => Rect.Size = value;
+    }
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Multiplies the colour's alpha, and that of every element below this one.</summary>
-    public float Alpha { get; set; } = 1f;
+    /// <summary>The object's <see cref="RectTransform.Alpha"/>: multiplies the alpha of this object and everything below it.</summary>
+    public float Alpha
+    {
+        get => Rect.Alpha;
+        set => Rect.Alpha = value;
+    }
 
-    public override void Awake() => SceneObject.Layer = Layers.UI;
+    /// <summary>Whether the pointer can land on this element (and so not on what lies under it).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public override void Awake()
+    {
+        SceneObject.Layer = Layers.UI;
+        _ = Rect;
+        SceneObject.Runtime.UI.Register(this);
+    }
+
+    public override void OnDestroy() => SceneObject.Runtime.UI.MarkRemoved();
 
     /// <summary>The element's rectangle in window pixels.</summary>
-    public UIRect ScreenRect
-    {
-        get
-        {
-            var parent = ParentElement;
-            var outer = parent is null ? UICanvas.ScreenRect : parent.ScreenRect;
-            float scale = UICanvas.Scale;
-            float w = Size.X * scale, h = Size.Y * scale;
-            float x = outer.X + outer.Width * Anchor.X + Position.X * scale - w * Pivot.X;
-            float y = outer.Y + outer.Height * Anchor.Y + Position.Y * scale - h * Pivot.Y;
-            return new UIRect(x, y, w, h);
-        }
-    }
+    public UIRect ScreenRect => Rect.ScreenRect;
 
     /// <summary>The alpha the element draws with: its colour's alpha times its own and its ancestors' <see cref="Alpha"/>.</summary>
-    public float DrawAlpha
-    {
-        get
-        {
-            float alpha = Color.A * Alpha;
-            for (var p = ParentElement; p is not null; p = p.ParentElement)
-            {
-                alpha *= p.Alpha;
-            }
-            return Math.Clamp(alpha, 0f, 1f);
-        }
-    }
-
-    /// <summary>The nearest element on an object above this one, or null when it sits on the window.</summary>
-    public UIElement? ParentElement
-    {
-        get
-        {
-            for (var t = Transform.Parent; t is not null; t = t.Parent)
-            {
-                var element = t.SceneObject.GetComponent<UIElement>();
-                if (element is not null)
-                {
-                    return element;
-                }
-            }
-            return null;
-        }
-    }
+    public float DrawAlpha => Math.Clamp(Color.A * Rect.GroupAlpha, 0f, 1f);
 }

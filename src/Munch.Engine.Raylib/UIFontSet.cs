@@ -1,0 +1,116 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Munch.Engine.Raylib;
+
+/// <summary>
+/// The shipped interface fonts, rasterised on demand at each pixel size a label needs so that text stays
+/// crisp after the canvas scale, and kept per size. A character goes to the first font that holds it; with
+/// no font file, or for a character none holds, raylib's built-in font stands in.
+/// </summary>
+internal sealed class UIFontSet : IDisposable
+{
+    public const int MinSize = 6;
+    public const int MaxSize = 200;
+
+    private readonly List<Face> _faces = [];
+    private readonly Dictionary<(int Face, int Size), Font> _loaded = [];
+
+    public UIFontSet(string? resourceRoot)
+    {
+        if (resourceRoot is null)
+        {
+            return;
+        }
+        foreach (string file in UIFonts.Files)
+        {
+            string path = UIFonts.PathUnder(resourceRoot, file);
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+            byte[] bytes = File.ReadAllBytes(path);
+            int[] codepoints = FontCmap.ReadCodepoints(bytes);
+            if (codepoints.Length > 0)
+            {
+                _faces.Add(new Face(Path.GetExtension(path).ToLowerInvariant(), bytes, codepoints));
+            }
+        }
+    }
+
+    /// <summary>The built-in font's index: past the shipped faces.</summary>
+    public int Fallback => _faces.Count;
+
+    public int FaceCount => _faces.Count;
+
+    /// <summary>The first face holding the character, or <see cref="Fallback"/>.</summary>
+    public int FaceFor(int codepoint)
+    {
+        for (int i = 0; i < _faces.Count; i++)
+        {
+            if (Array.BinarySearch(_faces[i].Codepoints, codepoint) >= 0)
+            {
+                return i;
+            }
+        }
+        return Fallback;
+    }
+
+    public static int PixelSize(float size) => Math.Clamp((int)MathF.Round(size), MinSize, MaxSize);
+
+    /// <summary>The face rasterised at a pixel size (from <see cref="PixelSize"/>).</summary>
+    public unsafe Font Get(int face, int size)
+    {
+        if (face >= _faces.Count)
+        {
+            return GetFontDefault();
+        }
+        if (_loaded.TryGetValue((face, size), out var font))
+        {
+            return font;
+        }
+        var f = _faces[face];
+        fixed (byte* data = f.Bytes)
+        fixed (int* codepoints = f.Codepoints)
+        fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(f.Extension + "\0"))
+        {
+            font = LoadFontFromMemory((sbyte*)type, data, f.Bytes.Length, size, codepoints, f.Codepoints.Length);
+        }
+        if (font.Texture.Id == 0)
+        {
+            font = GetFontDefault();
+        }
+        else
+        {
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+        _loaded[(face, size)] = font;
+        return font;
+    }
+
+    /// <summary>How far the pen moves after the character in a font drawn at a size.</summary>
+    public static unsafe float Advance(Font font, int codepoint, float size)
+    {
+        int index = GetGlyphIndex(font, codepoint);
+        float scale = size / font.BaseSize;
+        var glyph = font.Glyphs[index];
+        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+        // the built-in font is drawn with a gap between its narrow pixel glyphs
+        return advance * scale + (font.Texture.Id == GetFontDefault().Texture.Id ? size / 10f : 0f);
+    }
+
+    public void Dispose()
+    {
+        uint builtIn = GetFontDefault().Texture.Id;
+        foreach (var font in _loaded.Values)
+        {
+            if (font.Texture.Id != builtIn)
+            {
+                UnloadFont(font);
+            }
+        }
+        _loaded.Clear();
+    }
+
+    private sealed record Face(string Extension, byte[] Bytes, int[] Codepoints);
+}

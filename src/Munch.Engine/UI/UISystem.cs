@@ -1,0 +1,302 @@
+using System.Numerics;
+
+namespace Munch.Engine;
+
+/// <summary>
+/// A runtime's interface state: the elements in draw order, the pointer's hover and press, keyboard focus
+/// within the topmost <see cref="UIFocusScope"/>, and the back key's consumers. <see cref="ProcessInput"/>
+/// runs once a frame, after input is read and before the updates, so clicks reach listeners before any
+/// component updates. Nothing here allocates per frame.
+/// </summary>
+public sealed class UISystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<UIElement> _elements = [];
+    private readonly List<UIElement> _moved = [];
+    private readonly List<UIFocusScope> _scopes = [];
+    private readonly List<Component> _backConsumers = [];
+    private UIFocusScope? _lastScope;
+    private long _backTakenFrame = -1;
+    private bool _removed;
+
+    internal UISystem(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>The live elements in the order they draw, bottom first.</summary>
+    public IReadOnlyList<UIElement> Elements => _elements;
+
+    /// <summary>The selectable under the pointer that would take a press, or null.</summary>
+    public UISelectable? Hovered { get; private set; }
+
+    /// <summary>The selectable the held pointer went down on, or null.</summary>
+    public UISelectable? Pressed { get; private set; }
+
+    /// <summary>The selectable that Enter presses and the arrow keys start from, or null.</summary>
+    public UISelectable? Focused { get; private set; }
+
+    /// <summary>The active focus scope drawn over the others (the topmost dialog), or null.</summary>
+    public UIFocusScope? TopmostScope
+    {
+        get
+        {
+            for (int i = _scopes.Count - 1; i >= 0; i--)
+            {
+                var scope = _scopes[i];
+                if (scope.IsActiveAndEnabled)
+                {
+                    return scope;
+                }
+            }
+            return null;
+        }
+    }
+
+    internal void Register(UIElement element) => _elements.Add(element);
+
+    internal void MarkRemoved() => _removed = true;
+
+    internal void AddScope(UIFocusScope scope) => _scopes.Add(scope);
+
+    /// <summary>
+    /// Moves the elements of the object and everything below it over all others, keeping their own order;
+    /// the focus scopes below it become the topmost.
+    /// </summary>
+    public void BringToFront(Transform root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        _moved.Clear();
+        int kept = 0;
+        for (int i = 0; i < _elements.Count; i++)
+        {
+            var e = _elements[i];
+            if (e.Transform == root || e.Transform.IsChildOf(root))
+            {
+                _moved.Add(e);
+            }
+            else
+            {
+                _elements[kept++] = e;
+            }
+        }
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            _elements[kept + i] = _moved[i];
+        }
+        _moved.Clear();
+        int count = _scopes.Count;
+        for (int i = 0, seen = 0; seen < count; seen++)
+        {
+            var scope = _scopes[i];
+            if (scope.Transform == root || scope.Transform.IsChildOf(root))
+            {
+                _scopes.RemoveAt(i);
+                _scopes.Add(scope);
+            }
+            else
+            {
+                i++;
+            }
+        }
+    }
+
+    /// <summary>The topmost element on layer "UI" that takes the pointer at a window point (pixels from the bottom-left), or null.</summary>
+    public UIElement? Raycast(Vector2 point)
+    {
+        for (int i = _elements.Count - 1; i >= 0; i--)
+        {
+            var e = _elements[i];
+            if (e.RaycastTarget && e.IsActiveAndEnabled && e.SceneObject.Layer == Layers.UI && e.DrawAlpha > 0f && e.ScreenRect.Contains(point))
+            {
+                return e;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The selectable a press at the point reaches: the topmost element's own or nearest enclosing one, when interactable.</summary>
+    public UISelectable? PickSelectable(Vector2 point)
+    {
+        var hit = Raycast(point);
+        if (hit is null)
+        {
+            return null;
+        }
+        var selectable = hit as UISelectable ?? hit.SceneObject.GetComponentInParent<UISelectable>();
+        return selectable is { Interactable: true } && selectable.IsActiveAndEnabled ? selectable : null;
+    }
+
+    /// <summary>Gives the keyboard focus to a selectable, or takes it away with null.</summary>
+    public void Focus(UISelectable? selectable) => Focused = selectable;
+
+    /// <summary>Puts a back-key consumer on top of the stack (moving it there when it is already in).</summary>
+    public void PushBackConsumer(Component consumer)
+    {
+        _backConsumers.Remove(consumer);
+        _backConsumers.Add(consumer);
+    }
+
+    public void RemoveBackConsumer(Component consumer) => _backConsumers.Remove(consumer);
+
+    /// <summary>
+    /// True once per press of the back key, for the topmost active consumer of the stack; when no consumer
+    /// of the stack is active, for the first caller of the frame.
+    /// </summary>
+    public bool TakeBack(Component consumer)
+    {
+        long frame = _runtime.Clock.FrameCount;
+        if (!_runtime.Input.IsDown(Key.Escape) || _backTakenFrame == frame)
+        {
+            return false;
+        }
+        Component? top = null;
+        for (int i = _backConsumers.Count - 1; i >= 0 && top is null; i--)
+        {
+            if (_backConsumers[i].IsActiveAndEnabled)
+            {
+                top = _backConsumers[i];
+            }
+        }
+        if (top is not null && !ReferenceEquals(top, consumer))
+        {
+            return false;
+        }
+        _backTakenFrame = frame;
+        return true;
+    }
+
+    /// <summary>The pointer's press, drag, release and wheel, then the focus keys: Tab, the arrows and Enter.</summary>
+    public void ProcessInput()
+    {
+        if (_removed)
+        {
+            _removed = false;
+            _elements.RemoveAll(static e => e.IsDestroyed);
+            _scopes.RemoveAll(static s => s.IsDestroyed);
+            _backConsumers.RemoveAll(static c => c.IsDestroyed);
+        }
+        var input = _runtime.Input;
+        var point = input.PointerPosition;
+        Hovered = PickSelectable(point);
+        if (Pressed is not null && !IsLive(Pressed))
+        {
+            Pressed = null;
+        }
+        if (input.PointerHeld && !input.PointerWasHeld)
+        {
+            Pressed = Hovered;
+            if (Pressed is not null)
+            {
+                if (Pressed.FocusOnPress)
+                {
+                    Focused = Pressed;
+                }
+                Pressed.OnPointerDown(point);
+            }
+            else if (Focused is UIInputField)
+            {
+                Focused = null;
+            }
+        }
+        else if (input.PointerHeld && Pressed is not null)
+        {
+            Pressed.OnDrag(point);
+        }
+        else if (!input.PointerHeld && input.PointerWasHeld && Pressed is not null)
+        {
+            var released = Pressed;
+            Pressed = null;
+            released.OnPointerUp(point, ReferenceEquals(released, Hovered));
+        }
+        if (input.ScrollDelta != 0f && Hovered is not null)
+        {
+            Hovered.OnScroll(input.ScrollDelta);
+        }
+        ProcessKeys(input);
+    }
+
+    private static bool IsLive(UISelectable s) => s.IsActiveAndEnabled && s.Interactable;
+
+    private void ProcessKeys(InputState input)
+    {
+        var scope = TopmostScope;
+        if (!ReferenceEquals(scope, _lastScope))
+        {
+            _lastScope = scope;
+            Focused = scope?.DefaultSelection is { } first && InScope(first, scope) ? first : null;
+        }
+        if (Focused is not null && !InScope(Focused, scope))
+        {
+            Focused = null;
+        }
+        if (input.IsDown(Key.Tab))
+        {
+            bool back = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
+            Focused = Step(scope, Focused, back ? -1 : 1);
+        }
+        Arrow(input, scope, Key.Left, new Vector2(-1, 0));
+        Arrow(input, scope, Key.Right, new Vector2(1, 0));
+        Arrow(input, scope, Key.Up, new Vector2(0, 1));
+        Arrow(input, scope, Key.Down, new Vector2(0, -1));
+        if (input.IsDown(Key.Enter) && Focused is not null)
+        {
+            Focused.Submit();
+        }
+    }
+
+    private void Arrow(InputState input, UIFocusScope? scope, Key key, Vector2 direction)
+    {
+        if (!input.IsDown(key) || (Focused is not null && Focused.OnMoveKey(key)))
+        {
+            return;
+        }
+        Focused = Focused is null ? Step(scope, null, 1) : Nearest(scope, Focused, direction) ?? Focused;
+    }
+
+    /// <summary>A live, navigable selectable whose nearest focus scope is the given one (null: outside every scope).</summary>
+    private static bool InScope(UISelectable s, UIFocusScope? scope) =>
+        IsLive(s) && s.Navigable && ReferenceEquals(s.SceneObject.GetComponentInParent<UIFocusScope>(), scope);
+
+    /// <summary>The next (or previous) selectable of the scope in draw order after the given one, wrapping.</summary>
+    private UISelectable? Step(UIFocusScope? scope, UISelectable? from, int direction)
+    {
+        int count = _elements.Count;
+        int start = from is null ? (direction > 0 ? -1 : count) : _elements.IndexOf(from);
+        for (int n = 1; n <= count; n++)
+        {
+            int i = ((start + direction * n) % count + count) % count;
+            if (_elements[i] is UISelectable s && InScope(s, scope))
+            {
+                return s;
+            }
+        }
+        return from;
+    }
+
+    /// <summary>The selectable of the scope nearest to the given one in a direction, favouring those straight ahead.</summary>
+    private UISelectable? Nearest(UIFocusScope? scope, UISelectable from, Vector2 direction)
+    {
+        var origin = from.ScreenRect.Center;
+        UISelectable? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _elements.Count; i++)
+        {
+            if (_elements[i] is not UISelectable s || ReferenceEquals(s, from) || !InScope(s, scope))
+            {
+                continue;
+            }
+            var delta = s.ScreenRect.Center - origin;
+            float along = Vector2.Dot(delta, direction);
+            if (along <= 0.5f)
+            {
+                continue;
+            }
+            float across = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
+            float score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,65 @@
+namespace Munch.Engine;
+
+/// <summary>
+/// A switch that a click turns on or off; in a <see cref="UIToggleGroup"/> turning one on turns the others
+/// off, and a click does not turn the last one off unless the group allows it. The check mark is shown while on.
+/// </summary>
+public sealed class UIToggle : UISelectable
+{
+    private bool _isOn;
+    private UIToggleGroup? _group;
+
+    /// <summary>Shown while the toggle is on.</summary>
+    public SceneObject? Checkmark { get; set; }
+
+    public UIEvent ValueChanged { get; } = new();
+
+    public UIToggleGroup? Group
+    {
+        get => _group;
+        set
+        {
+            _group?.Remove(this);
+            _group = value;
+            _group?.Add(this);
+            if (_isOn)
+            {
+                _group?.TurnOffOthers(this);
+            }
+        }
+    }
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value)
+            {
+                return;
+            }
+            _isOn = value;
+            Checkmark?.SetActive(value);
+            if (value)
+            {
+                _group?.TurnOffOthers(this);
+            }
+            ValueChanged.Invoke();
+        }
+    }
+
+    protected override void OnClick()
+    {
+        if (_isOn && _group is { AllowSwitchOff: false })
+        {
+            return;
+        }
+        IsOn = !_isOn;
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        _group?.Remove(this);
+    }
+}
