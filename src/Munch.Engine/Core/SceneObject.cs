@@ -10,6 +10,10 @@ public sealed class SceneObject : EngineObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
+    // active itself and every ancestor active, kept up to date on SetActive and re-parenting so that the
+    // per-frame tests of every component read this object alone rather than walk its chain
+    private bool _activeInHierarchy = true;
+
     public SceneObject(string name = "SceneObject", Transform? parent = null)
     {
         Name = name;
@@ -41,27 +45,21 @@ public sealed class SceneObject : EngineObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (!t.SceneObject._activeSelf)
-                {
-                    return false;
-                }
-            }
-            return true;
-        }
-    }
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The components as the list itself, for walks that must not allocate an enumerator.</summary>
     internal List<Component> ComponentList => _components;
 
-    public void SetActive(bool active) => _activeSelf = active;
+    public void SetActive(bool active)
+    {
+        if (active != _activeSelf)
+        {
+            _activeSelf = active;
+            RefreshActiveInHierarchy();
+        }
+    }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -197,6 +195,22 @@ public sealed class SceneObject : EngineObject
         if (Transform.Parent is not null)
         {
             KeptAcrossScenes = false;
+        }
+        RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Recomputes the hierarchy state from the parent's and passes a change down the tree.</summary>
+    private void RefreshActiveInHierarchy()
+    {
+        bool active = _activeSelf && (Transform.Parent is not { } parent || parent.SceneObject._activeInHierarchy);
+        if (active == _activeInHierarchy)
+        {
+            return;
+        }
+        _activeInHierarchy = active;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.RefreshActiveInHierarchy();
         }
     }
 

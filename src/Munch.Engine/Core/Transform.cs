@@ -276,6 +276,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = null;
         MarkDirty();
+        SceneObject.OnParentChanged();
     }
 
     private void MarkDirty()
