@@ -201,6 +201,8 @@ public sealed class MoverTests : IDisposable
         Runtime.Step(0.1f);
         Assert.Equal(1, MoveStops(user));
         Assert.Equal(eMOVE_TYPE.STOP, mover.getMoveType);
+        // a later hit move reuses the arc's points
+        Assert.Equal(0, Allocations.Of(() => mover.SetHitMove(new Vector3(-6f, 0f, 0f))));
     }
 
     [Fact]

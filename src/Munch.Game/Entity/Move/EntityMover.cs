@@ -24,6 +24,8 @@ public class EntityMover
     protected eMOVE_TYPE m_moveType = eMOVE_TYPE.STOP;
     protected bool m_isMoveStart;
     protected Vector3[] m_pathList = [];
+    // the hit arc's own points, reused by every hit move; a path from SetPathMove stays the caller's
+    private readonly Vector3[] m_hitPath = new Vector3[TargetCurveMover.PathPointCount];
     protected int m_pathIdx;
     protected float m_fTargetCircleTime;
     protected float m_fTargetCircleRadius = 3f;
@@ -130,8 +132,7 @@ public class EntityMover
     public void SetHitMove(Vector3 _target)
     {
         var p = getPos;
-        // a fresh array per request: the previous path may be the caller's, from SetPathMove
-        m_pathList = new Vector3[TargetCurveMover.PathPointCount];
+        m_pathList = m_hitPath;
         TargetCurveMover.BuildArc(p, new Vector3(_target.X, 0f, _target.Z), 10f, m_pathList);
         m_pathIdx = 0;
         m_Mover.SetTarget(m_pathList[0]);
