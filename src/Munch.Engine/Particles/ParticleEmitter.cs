@@ -28,8 +28,8 @@ namespace Munch.Engine;
 ///   "maxParticles": 100 }       // the pool; particles beyond it are not emitted
 /// </code>
 /// Over-life keys run from 0 (born) to 1 (gone), linear between keys. Random draws come from the
-/// runtime's <see cref="GameRandom"/>, so a seed replays the same particles. The pool is made once (again
-/// only when <see cref="MaxParticles"/> changes before a play); a frame allocates nothing. An emitter on an
+/// runtime's <see cref="GameRandom"/>, so a seed replays the same particles. The pool is made when the emitter
+/// wakes (again only when <see cref="MaxParticles"/> changes before a play); a frame allocates nothing. An emitter on an
 /// inactive object does not move on, and keeps its state until it is shown.
 /// </summary>
 public sealed class ParticleEmitter : Component
@@ -131,6 +131,8 @@ public sealed class ParticleEmitter : Component
     public override void Awake()
     {
         _random = SceneObject.Runtime.Random;
+        // the pool is made with the emitter, not in the frame of its first play
+        Prepare();
         if (PlayOnAwake)
         {
             Play();

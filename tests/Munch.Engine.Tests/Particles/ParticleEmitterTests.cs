@@ -399,4 +399,24 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.InRange(e.ParticleCount, 10, 500);
     }
+
+    [Fact]
+    public void An_emitter_from_a_template_first_plays_without_allocating()
+    {
+        var template = PrefabTemplate.Parse("fx/dust", """
+            { "name": "dust", "components": [ { "type": "ParticleEmitter", "playOnAwake": false, "rate": 30, "maxParticles": 300,
+              "bursts": [ { "time": 0, "count": 20 } ] } ] }
+            """);
+        var e = SceneObject.Instantiate(template).GetComponent<ParticleEmitter>()!;
+        Step();
+
+        long allocated = Allocations.Of(() =>
+        {
+            e.Play();
+            Step();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.True(e.ParticleCount > 0, "the burst was emitted");
+    }
 }
