@@ -71,7 +71,16 @@ public sealed class EntityStateInstaller : IEntityStateInstaller
     public void RegisterObjectStates(ObjectEntity _entity)
     {
         ArgumentNullException.ThrowIfNull(_entity);
-        _entity.getFsmMgr?.AddFsm(eENTITY_FSM.BE_HIT, new ObjState_BeHit(_entity));
+        var fsm = _entity.getFsmMgr;
+        if (fsm is null)
+        {
+            return;
+        }
+        fsm.AddFsm(eENTITY_FSM.IDLE, new ObjState_Idle(_entity));
+        fsm.AddFsm(eENTITY_FSM.RUN, new ObjState_Run(_entity));
+        fsm.AddFsm(eENTITY_FSM.BE_HIT, new ObjState_BeHit(_entity));
+        fsm.AddFsm(eENTITY_FSM.APPEAR, new ObjState_Appear(_entity));
+        fsm.AddFsm(eENTITY_FSM.DEATH, new ObjState_Death(_entity));
     }
 
     private static AiTargetHit_ZumbelUser Scan(UserEntity _entity)

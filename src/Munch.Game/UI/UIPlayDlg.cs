@@ -29,10 +29,16 @@ public class UIPlayDlg : MonoSingletonBase<UIPlayDlg>
 
     public UIKeySteering getKeySteering => m_keySteering;
 
+    /// <summary>A trap's smoke has been put over the play field and not taken away.</summary>
+    public bool isImgSmog { get; private set; }
+
+    public void SetImgSmog(bool _active) => isImgSmog = _active;
+
     /// <summary>Shows the screen with the pause dialog, the joystick and the result dialog closed.</summary>
     public virtual void Open()
     {
         SceneObject.SetActive(true);
+        SetImgSmog(false);
         pauseDlg?.Close();
         joystickDlg?.Close();
         resultDlg?.Close();

@@ -79,13 +79,15 @@ public sealed class MendTests : IDisposable
             EntityMgr.Instance.DeleteEntity(prey);
         }
         Assert.True(_w.Game.StepUntil(() => player.IsCurState(eENTITY_FSM.END_HIT), 60));
-        Assert.False(player.getBuffMgr.isBuffSizeing);
-        // The level-down timer runs again.
+        // The flag stands exactly while a size buff runs: the bite that ends with its prey starts one.
+        Assert.Equal(!vanishes, player.getBuffMgr.isBuffSizeing);
+        Assert.Equal(!vanishes, player.getBuffMgr.getBuffList.Exists(b => b is Munch.Game.Behaviour.Buff.Buff_SizeChange));
+        // The level-down timer runs again once no size buff holds it.
         EntityFixture.EnterPlay();
         player.SetSizeRemain();
         float before = player.getRemainTime;
         _w.Game.Step();
-        Assert.True(player.getRemainTime < before);
+        Assert.Equal(vanishes, player.getRemainTime < before);
     }
 
     [Fact]

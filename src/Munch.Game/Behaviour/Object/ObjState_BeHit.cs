@@ -4,7 +4,7 @@ using Munch.Game.Entity;
 namespace Munch.Game.Behaviour.Object;
 
 /// <summary>A follower in a monster's mouth; the monster's bite deletes it and the creature's chain lets it go.</summary>
-public class ObjState_BeHit : EntityFsm
+public class ObjState_BeHit : ObjectFsm
 {
     public ObjState_BeHit(ObjectEntity _entity)
         : base(_entity)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Behaviour.Ai;
+using Munch.Game.Behaviour.Buff;
 using Munch.Game.Core;
 using Munch.Game.Entity;
 using Munch.Game.Entity.Action;
@@ -27,6 +28,15 @@ public class UserState_Hit : UserFsm
 
     /// <summary>The slowest move animation speed: the bite's clock runs at least this fast.</summary>
     public const float MinAniSpeed = 0.7f;
+
+    /// <summary>Seconds every mushroom's buff lasts.</summary>
+    public const float MushroomBuffTime = 10f;
+
+    /// <summary>Speed the freezing mushroom adds to every monster: enough to hold any of them still.</summary>
+    public const float MobStopSpeed = -10f;
+
+    /// <summary>Speed the fast mushroom adds to the creature.</summary>
+    public const float MoveSpeedBuff = 5f;
 
     public const int GoldChangeMonsterIndex = 3003;
     public const float GoldChangeSize = 0.7f;
@@ -142,13 +152,14 @@ public class UserState_Hit : UserFsm
         var target = m_entity.getEntityAttack?.targetEntity;
         if (m_aiHit.isHited && target.Exists())
         {
-            if (m_isSizeBuff)
+            if (m_isSizeBuff && buffs is not null)
             {
-                buffs?.ClearBuffList();
+                buffs.ClearBuffList();
+                buffs.AddBuff(new Buff_SizeChange(m_entity, GameDefine.buff_add_size, MushroomBuffTime));
             }
             EntityMgr.Instance.DeleteEntity(target);
         }
-        if (m_isSizeBuff && buffs is not null)
+        else if (m_isSizeBuff && buffs is not null && !HasSizeBuff(buffs))
         {
             // The flag stands for a running size buff; none runs after this bite, and a raised flag
             // would hold the level-down timer for good.
@@ -241,8 +252,13 @@ public class UserState_Hit : UserFsm
         var buffs = m_entity.getBuffMgr;
         switch (_itmAtt)
         {
-            case 1 or 3:
+            case 1:
                 buffs?.ClearBuffList();
+                buffs?.AddBuff(new Buff_MobMoveSpeed(m_entity, MobStopSpeed, MushroomBuffTime));
+                break;
+            case 3:
+                buffs?.ClearBuffList();
+                buffs?.AddBuff(new Buff_MoveSpeed(m_entity, MoveSpeedBuff, MushroomBuffTime));
                 break;
             case 2:
                 if (buffs is not null)
@@ -254,6 +270,19 @@ public class UserState_Hit : UserFsm
             default:
                 break;
         }
+    }
+
+    private static bool HasSizeBuff(BuffMgr _buffs)
+    {
+        var list = _buffs.getBuffList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Buff_SizeChange)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // Everything but what is being eaten dies with the boss.
