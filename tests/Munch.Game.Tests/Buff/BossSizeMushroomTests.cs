@@ -41,6 +41,8 @@ public sealed class BossSizeMushroomTests : IDisposable
         var boss = (MonsterEntity)logic.getBossEntity!;
         Assert.True(_stage.Game.StepUntil(() => StageFixture.State == eLOGIC_STATE.play && boss.IsCurState(eENTITY_FSM.IDLE), 900), "the show never ended");
 
+        // The boss and its minions hold still, so that only the size decides the bites below.
+        logic.isStopMob = true;
         var player = StageFixture.Player;
         var exp = player.getUserData!.expData;
         exp.SetLevel(exp.getMaxLevel);
@@ -67,7 +69,7 @@ public sealed class BossSizeMushroomTests : IDisposable
         Assert.Equal(eMOB_CAT.item, mushroom.getMonsterRecord!.mob_cat);
         Assert.True(_stage.Game.StepUntil(() =>
         {
-            if (mushroom.Exists() && mushroom.IsCurState(eENTITY_FSM.IDLE))
+            if (mushroom.Exists() && !mushroom.IsState(eENTITY_FSM.BE_HIT))
             {
                 Beside(mushroom, player);
             }

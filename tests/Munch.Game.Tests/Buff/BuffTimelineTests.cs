@@ -183,7 +183,7 @@ public sealed class BuffTimelineTests : IDisposable
         Assert.False(GameLogicMgr.Instance.isStopMob);
         Assert.False(player.getBuffMgr.isMoveStop);
         Assert.Equal(0f, early.getMover!.getMover.getAddMoveSpeed);
-        Assert.True(early.getMover.getMover.getMoveSpeed > 0f);
+        Assert.Equal(early.getMover.getMover.getOrgMoveSpeed, early.getMover.getMover.getMoveSpeed);
     }
 
     [Fact]

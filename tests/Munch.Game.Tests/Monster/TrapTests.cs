@@ -1,11 +1,12 @@
 using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Behaviour;
+using Munch.Game.Behaviour.Buff;
 using Munch.Game.Entity;
 
 namespace Munch.Game.Tests.Monster;
 
-/// <summary>Traps: each kind ends the creature's buffs, leaves its own handicap where that buff exists, and is gone; a busy creature makes it wait.</summary>
+/// <summary>Traps: each kind ends the creature's buffs, leaves its own handicap, and is gone; a busy creature makes it wait.</summary>
 public sealed class TrapTests : IDisposable
 {
     private readonly MonsterWorld _w = new();
@@ -20,12 +21,12 @@ public sealed class TrapTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "Buff_RandomMoveSpeed")]
-    [InlineData(2, "Buff_ScreenHide")]
-    [InlineData(3, "Buff_IceStun")]
-    [InlineData(4, "Buff_KeyReverce")]
+    [InlineData(1, typeof(Buff_RandomMoveSpeed))]
+    [InlineData(2, typeof(Buff_ScreenHide))]
+    [InlineData(3, typeof(Buff_IceStun))]
+    [InlineData(4, typeof(Buff_KeyReverce))]
     [InlineData(5, null)]
-    public void A_sprung_trap_replaces_the_creatures_buffs_with_its_own_and_disappears(int kind, string? buff)
+    public void A_sprung_trap_replaces_the_creatures_buffs_with_its_own_and_disappears(int kind, Type? expected)
     {
         var player = _w.AddPlayer();
         var sentinel = new Sentinel(player);
@@ -34,7 +35,6 @@ public sealed class TrapTests : IDisposable
         Assert.True(_w.Bite.StepUntilGone(trap, 240), "the trap never sprang");
         Assert.True(sentinel.Ended);
         Assert.DoesNotContain(sentinel, player.getBuffMgr.getBuffList);
-        var expected = buff is null ? null : typeof(BuffBase).Assembly.GetType("Munch.Game.Behaviour." + buff);
         Assert.Equal(expected is null ? 0 : 1, player.getBuffMgr.getCount);
         if (expected is not null)
         {

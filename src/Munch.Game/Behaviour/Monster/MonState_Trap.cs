@@ -1,3 +1,4 @@
+using Munch.Game.Behaviour.Buff;
 using Munch.Game.Core;
 using Munch.Game.Entity;
 using Munch.Game.Entity.Action;
@@ -11,14 +12,11 @@ namespace Munch.Game.Behaviour.Monster;
 /// </summary>
 public class MonState_Trap(MonsterEntity _entity) : MonsterFsm(_entity)
 {
-    /// <summary>The handicap of each trap kind (<c>itm_att</c> 1 to 4): the buff's class and its seconds.</summary>
-    public static readonly (string Buff, float Seconds)[] TrapBuffs =
-    [
-        ("Buff_RandomMoveSpeed", 4f),
-        ("Buff_ScreenHide", 0.1f),
-        ("Buff_IceStun", 2f),
-        ("Buff_KeyReverce", 4f),
-    ];
+    /// <summary>Seconds of each trap kind's handicap (<c>itm_att</c> 1 to 4).</summary>
+    public const float RandomSpeedSeconds = 4f;
+    public const float ScreenHideSeconds = 0.1f;
+    public const float IceStunSeconds = 2f;
+    public const float KeyReverseSeconds = 4f;
 
     public override void Update()
     {
@@ -40,18 +38,13 @@ public class MonState_Trap(MonsterEntity _entity) : MonsterFsm(_entity)
         EntityMgr.Instance.DeleteEntity(m_entity);
     }
 
-    /// <summary>
-    /// The kind's buff on the creature, started; none for a kind outside 1 to 4. The buffs are found by
-    /// their class names, so the trap holds no reference to their code and a missing one gives none.
-    /// </summary>
-    public static BuffBase? CreateBuff(int _kind, EntityBase _player)
+    /// <summary>The kind's buff on the creature, started; none for a kind outside 1 to 4.</summary>
+    public static BuffBase? CreateBuff(int _kind, EntityBase _player) => _kind switch
     {
-        if (_kind < 1 || _kind > TrapBuffs.Length)
-        {
-            return null;
-        }
-        var (name, seconds) = TrapBuffs[_kind - 1];
-        var type = typeof(BuffBase).Assembly.GetType(typeof(BuffBase).Namespace + "." + name);
-        return type is null ? null : Activator.CreateInstance(type, _player, seconds) as BuffBase;
-    }
+        1 => new Buff_RandomMoveSpeed(_player, RandomSpeedSeconds),
+        2 => new Buff_ScreenHide(_player, ScreenHideSeconds),
+        3 => new Buff_IceStun(_player, IceStunSeconds),
+        4 => new Buff_KeyReverce(_player, KeyReverseSeconds),
+        _ => null,
+    };
 }
