@@ -173,7 +173,7 @@ public static class RenderBench
             }
             runtime.Step(StageWorld.FrameTime);
             var scene = backend.Scene;
-            stats.Append(CultureInfo.InvariantCulture, $"{s_views[v]} view {scene.LastTriangles} triangles in {scene.LastDrawCalls} calls ({scene.LastCulled} renderers left out); ");
+            stats.Append(CultureInfo.InvariantCulture, $"{s_views[v]} view {scene.LastTriangles} triangles in {scene.LastDrawCalls} calls ({scene.LastCulled} renderers left out, {scene.LastReduced} reduced); ");
             var camera = world.Camera;
             var view = CameraMatrices.View(camera.Transform.Position, camera.Transform.Rotation);
             var projection = CameraMatrices.For(camera, backend.ScreenWidth / (float)backend.ScreenHeight);

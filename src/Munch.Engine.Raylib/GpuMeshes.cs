@@ -3,28 +3,58 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Munch.Engine.Raylib;
 
-/// <summary>Uploads geometry once: the primitive shapes at start, data meshes the first time they are drawn.</summary>
+/// <summary>
+/// Uploads geometry once: the primitive shapes and their reduced variants at start, data meshes the first
+/// time they are drawn.
+/// </summary>
 public sealed class GpuMeshes : IDisposable
 {
     private readonly RlMesh[] _primitives;
+    private readonly RlMesh[] _reduced;
+    private readonly bool[] _hasReduced;
     private readonly List<RlMesh> _dataMeshes = [];
 
     public GpuMeshes()
     {
         var shapes = Enum.GetValues<PrimitiveShape>();
         _primitives = new RlMesh[shapes.Length];
+        _reduced = new RlMesh[shapes.Length];
+        _hasReduced = new bool[shapes.Length];
+        TriangleCounts = new int[shapes.Length];
+        ReducedTriangleCounts = new int[shapes.Length];
         foreach (var shape in shapes)
         {
+            int k = (int)shape;
             var g = PrimitiveGeometry.Build(shape);
-            _primitives[(int)shape] = Upload(g.Positions, g.Normals, g.Indices);
-            TriangleCounts[(int)shape] = g.TriangleCount;
+            _primitives[k] = Upload(g.Positions, g.Normals, g.Indices);
+            TriangleCounts[k] = g.TriangleCount;
+            if (PrimitiveGeometry.BuildReduced(shape) is { } low)
+            {
+                _reduced[k] = Upload(low.Positions, low.Normals, low.Indices);
+                _hasReduced[k] = true;
+                ReducedTriangleCounts[k] = low.TriangleCount;
+            }
+            else
+            {
+                _reduced[k] = _primitives[k];
+                ReducedTriangleCounts[k] = g.TriangleCount;
+            }
         }
     }
 
-    /// <summary>Triangles of each primitive, by <see cref="PrimitiveShape"/>.</summary>
-    public int[] TriangleCounts { get; } = new int[Enum.GetValues<PrimitiveShape>().Length];
+    /// <summary>Triangles of each primitive at full detail, by <see cref="PrimitiveShape"/>.</summary>
+    public int[] TriangleCounts { get; }
 
+    /// <summary>Triangles of each primitive's reduced variant (the full count for shapes without one).</summary>
+    public int[] ReducedTriangleCounts { get; }
+
+    /// <summary>The primitive at full detail.</summary>
     public RlMesh Primitive(PrimitiveShape shape) => _primitives[(int)shape];
+
+    /// <summary>The primitive's reduced variant, or the full mesh for a shape without one.</summary>
+    public RlMesh Reduced(PrimitiveShape shape) => _reduced[(int)shape];
+
+    public bool HasReduced(PrimitiveShape shape) => _hasReduced[(int)shape];
 
     /// <summary>The uploaded copy of a data mesh, or false when it has too many vertices to index with 16 bits.</summary>
     public bool TryGetData(Mesh mesh, out RlMesh uploaded)
@@ -66,9 +96,13 @@ public sealed class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _primitives)
+        for (int k = 0; k < _primitives.Length; k++)
         {
-            Raylib_cs.Raylib.UnloadMesh(m);
+            Raylib_cs.Raylib.UnloadMesh(_primitives[k]);
+            if (_hasReduced[k])
+            {
+                Raylib_cs.Raylib.UnloadMesh(_reduced[k]);
+            }
         }
         foreach (var m in _dataMeshes)
         {

@@ -32,6 +32,19 @@ public sealed class PrimitiveGeometry
         _ => Box(),
     };
 
+    /// <summary>
+    /// The coarser variant drawn for parts only a few pixels across (about a third to a half of the
+    /// triangles), or null for the flat-sided shapes, which have nothing to take away.
+    /// </summary>
+    public static PrimitiveGeometry? BuildReduced(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Sphere => Sphere(4, 6),
+        PrimitiveShape.Cylinder => Cylinder(6),
+        PrimitiveShape.Cone => Cone(6),
+        PrimitiveShape.Capsule => Capsule(4, 6),
+        _ => null,
+    };
+
     /// <summary>A UV sphere of diameter 1 with smooth normals.</summary>
     public static PrimitiveGeometry Sphere(int rings, int slices)
     {

@@ -10,7 +10,9 @@ namespace Munch.Engine.Raylib;
 /// per shape, data meshes one call each, then everything with alpha below 1 from back to front with depth
 /// writes off. Mirrored instances (a negative scale turns their faces inside out) are drawn apart with the
 /// other face culled. Whole models outside the view are skipped by their group's bounds before their parts
-/// are looked at, parts smaller than a pixel are left out, and the depth range is fitted to what is drawn so
+/// are looked at, parts smaller than a pixel are left out, round parts only a few pixels across are drawn
+/// with the coarser variant of their shape (one instanced call per shape, detail and facing), and the depth
+/// range is fitted to what is drawn so
 /// that thin pieces lying on the ground do not fight with it. Buffers are kept between frames and only ever
 /// grow, so a frame allocates nothing.
 /// </summary>
@@ -23,11 +25,21 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Parts whose projected diameter is below this many pixels are left out.</summary>
     private const float TinyPixels = 0.5f;
 
+    /// <summary>
+    /// Round parts whose projected diameter (of their bounding sphere) is below this many pixels are drawn
+    /// with the reduced mesh: at that size the coarser outline and shading differ by well under a pixel.
+    /// </summary>
+    private const float ReducedPixels = 12f;
+
     private static readonly Vector3 s_defaultTowardLight = Vector3.Normalize(new Vector3(-0.6f, 1.2f, 0.4f));
 
     private readonly GpuMeshes _meshes;
     private readonly LitShader _shader;
     private readonly int _kinds;
+    // by variant: a shape at full detail (0 to kinds - 1), then its reduced mesh (kinds to 2 kinds - 1)
+    private readonly RlMesh[] _variants;
+    private readonly int[] _variantTriangles;
+    private readonly bool[] _hasReduced;
     private readonly Matrix4x4[][] _opaque;
     private readonly int[] _opaqueCount;
     private readonly List<DataItem> _opaqueData = [];
@@ -45,10 +57,22 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes = new GpuMeshes();
         _shader = new LitShader();
-        // one bucket per shape, then one per shape for mirrored instances
         _kinds = Enum.GetValues<PrimitiveShape>().Length;
-        _opaque = new Matrix4x4[2 * _kinds][];
-        _opaqueCount = new int[2 * _kinds];
+        _variants = new RlMesh[2 * _kinds];
+        _variantTriangles = new int[2 * _kinds];
+        _hasReduced = new bool[_kinds];
+        for (int k = 0; k < _kinds; k++)
+        {
+            var shape = (PrimitiveShape)k;
+            _variants[k] = _meshes.Primitive(shape);
+            _variants[_kinds + k] = _meshes.Reduced(shape);
+            _variantTriangles[k] = _meshes.TriangleCounts[k];
+            _variantTriangles[_kinds + k] = _meshes.ReducedTriangleCounts[k];
+            _hasReduced[k] = _meshes.HasReduced(shape);
+        }
+        // one bucket per variant, then one per variant for mirrored instances
+        _opaque = new Matrix4x4[4 * _kinds][];
+        _opaqueCount = new int[4 * _kinds];
         for (int i = 0; i < _opaque.Length; i++)
         {
             _opaque[i] = new Matrix4x4[64];
@@ -61,6 +85,9 @@ public sealed class SceneRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
 
     public int LastTriangles { get; private set; }
+
+    /// <summary>Primitives drawn with their reduced mesh in the last frame, by every camera.</summary>
+    public int LastReduced { get; private set; }
 
     /// <summary>Renderers skipped in the last frame because their group was out of view or they were smaller than a pixel.</summary>
     public int LastCulled { get; private set; }
@@ -79,6 +106,7 @@ public sealed class SceneRenderer : IDisposable
         LastInstances = 0;
         LastTriangles = 0;
         LastCulled = 0;
+        LastReduced = 0;
     }
 
     public void Draw(Runtime runtime, Camera camera, int width, int height)
@@ -95,12 +123,12 @@ public sealed class SceneRenderer : IDisposable
             int n = _opaqueCount[bucket];
             if (n > 0)
             {
-                int kind = bucket % _kinds;
-                Rlgl.SetCullFace(bucket < _kinds ? CullBack : CullFront);
-                DrawMeshInstanced(_meshes.Primitive((PrimitiveShape)kind), _shader.Material, _opaque[bucket], n);
+                int variant = bucket % (2 * _kinds);
+                Rlgl.SetCullFace(bucket < 2 * _kinds ? CullBack : CullFront);
+                DrawMeshInstanced(_variants[variant], _shader.Material, _opaque[bucket], n);
                 calls++;
                 instances += n;
-                triangles += n * _meshes.TriangleCounts[kind];
+                triangles += n * _variantTriangles[variant];
             }
         }
         foreach (var item in _opaqueData)
@@ -134,11 +162,17 @@ public sealed class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
         var eye = frustum.Eye;
         var forward = frustum.Forward;
-        int pass = ++_pass, culled = 0;
+        int pass = ++_pass, culled = 0, reduced = 0;
         _nearest = float.MaxValue;
         _farthest = float.MinValue;
-        // world units of half a pixel's height, for the size test; perspective views keep every part
-        float tiny = camera.Orthographic ? camera.OrthographicSize / Math.Max(1, height) * TinyPixels : 0f;
+        // a radius over this (times the depth, for a perspective camera) is the part's diameter in pixels
+        float radiusPerPixel = camera.Orthographic
+            ? camera.OrthographicSize / Math.Max(1, height)
+            : MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / Math.Max(1, height);
+        // the size test leaves parts out at an orthographic camera only; perspective views keep every part
+        float tiny = camera.Orthographic ? radiusPerPixel * TinyPixels : 0f;
+        float reducedRadius = radiusPerPixel * ReducedPixels;
+        bool orthographic = camera.Orthographic;
         int mask = camera.CullingMask;
         var renderers = runtime.MeshRenderers;
         int count = renderers.Count;
@@ -179,7 +213,8 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var world = r.Transform.LocalToWorldMatrix;
-            if (tiny > 0f && r.Mesh.Radius * RenderGroup.MaxScale(world) < tiny)
+            float partRadius = r.Mesh.Radius * RenderGroup.MaxScale(world);
+            if (partRadius < tiny)
             {
                 culled++;
                 continue;
@@ -196,6 +231,12 @@ public sealed class SceneRenderer : IDisposable
             if (r.Mesh.Shape is { } shape)
             {
                 kind = (int)shape;
+                // a part at or behind the eye of a perspective camera gets a limit below zero: full detail
+                if (_hasReduced[kind] && partRadius < (orthographic ? reducedRadius : reducedRadius * frustum.Depth(world.Translation)))
+                {
+                    kind += _kinds;
+                    reduced++;
+                }
             }
             else if (!_meshes.TryGetData(r.Mesh, out data))
             {
@@ -213,7 +254,7 @@ public sealed class SceneRenderer : IDisposable
             }
             else
             {
-                int bucket = mirrored ? _kinds + kind : kind;
+                int bucket = mirrored ? 2 * _kinds + kind : kind;
                 ref var buffer = ref _opaque[bucket];
                 if (_opaqueCount[bucket] == buffer.Length)
                 {
@@ -223,6 +264,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         LastCulled += culled;
+        LastReduced += reduced;
     }
 
     /// <summary>
@@ -279,7 +321,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 end++;
             }
-            var mesh = first.Kind == DataKind ? first.Data : _meshes.Primitive((PrimitiveShape)first.Kind);
+            var mesh = first.Kind == DataKind ? first.Data : _variants[first.Kind];
             Rlgl.SetCullFace(first.Mirrored ? CullFront : CullBack);
             fixed (Matrix4x4* p = &_sorted[start])
             {
@@ -323,5 +365,6 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly record struct DataItem(Matrix4x4 Transform, RlMesh Mesh, bool Mirrored);
 
+    /// <summary>A part drawn after the opaque ones; its kind is a mesh variant, or <see cref="DataKind"/>.</summary>
     private readonly record struct TransparentItem(Matrix4x4 Transform, int Kind, RlMesh Data, bool Mirrored);
 }
