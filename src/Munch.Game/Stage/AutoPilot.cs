@@ -98,7 +98,14 @@ public sealed class AutoPilot : Component
         var logic = GameLogicMgr.Instance;
         if (system == GameSystemMgr.eSTATE.main)
         {
-            Answer(GameBaseSystem.Instance?.mainDlg, static dlg => ((UIMainDlg)dlg).OnClickStart());
+            var menu = GameBaseSystem.Instance?.mainDlg;
+            Answer(menu.Exists() && menu.isOpenDlg && !menu.isLeaving, static () => GameBaseSystem.Instance?.mainDlg?.OnClick_start());
+            return;
+        }
+        if (system == GameSystemMgr.eSTATE.select)
+        {
+            var shop = GameBaseSystem.Instance?.userShopDlg;
+            Answer(shop.Exists() && shop.isOpenDlg, static () => GameBaseSystem.Instance?.userShopDlg?.OnClick_Back());
             return;
         }
         if (system != GameSystemMgr.eSTATE.play || logic.getLogicMgr.getCurFsm is null)
@@ -109,7 +116,8 @@ public sealed class AutoPilot : Component
         switch (logic.getLogicMgr.getCurState)
         {
             case eLOGIC_STATE.result:
-                Answer(UIPlayDlg.Instance?.resultDlg, static dlg => ((UIResultDlg)dlg).OnClickMenu());
+                var result = UIPlayDlg.Instance?.resultDlg;
+                Answer(result.Exists() && result.isOpenDlg && !result.isAutoEnd, static () => UIPlayDlg.Instance?.resultDlg?.OnClickMenu());
                 break;
             case eLOGIC_STATE.play:
                 m_answerTime = 0f;
@@ -122,9 +130,9 @@ public sealed class AutoPilot : Component
     }
 
     // A dialog is answered once it has shown for a moment, as a player reads it before pressing.
-    private void Answer(UIDlgBase? _dlg, Action<UIDlgBase> _press)
+    private void Answer(bool _isOpen, Action _press)
     {
-        if (!_dlg.Exists() || !_dlg.isOpenDlg)
+        if (!_isOpen)
         {
             m_answerTime = 0f;
             return;
@@ -134,7 +142,7 @@ public sealed class AutoPilot : Component
         if (m_answerTime >= AnswerDelay)
         {
             m_answerTime = 0f;
-            _press(_dlg);
+            _press();
         }
     }
 

@@ -121,9 +121,13 @@ public partial class GameLogicMgr
         }
     }
 
-    /// <summary>Runs the stage machine while the spawner and the terrain manager exist.</summary>
+    /// <summary>Runs the stage machine while the spawner and the terrain manager exist and the pause dialog is not open.</summary>
     public void Update()
     {
+        if (UIPlayDlg.Instance is { isPauseDlgOpen: true })
+        {
+            return;
+        }
         if (SpawnManager.Instance is not null && TerrainMgr.Instance is not null)
         {
             m_logicMgr.Update();

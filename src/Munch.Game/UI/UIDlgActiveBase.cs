@@ -2,23 +2,38 @@ using Munch.Engine;
 
 namespace Munch.Game.UI;
 
-/// <summary>A dialog that shows and hides itself, and with it the objects of <see cref="childrenList"/>.</summary>
+/// <summary>
+/// A dialog that shows and hides itself, and with it the objects of <see cref="childrenList"/>. Opening
+/// brings it over the other interface, replays its opening tween and puts it on the canvas's back-key stack;
+/// while it is the topmost consumer there, the back key reaches <see cref="OnBackKey"/>.
+/// </summary>
 public class UIDlgActiveBase : UIDlgBase
 {
     /// <summary>Further objects shown and hidden with the dialog; may be empty or absent.</summary>
     public SceneObject?[]? childrenList;
+
+    /// <summary>The tween the dialog's panel opens with; may be none.</summary>
+    public UITweener? openTween;
 
     public override void Open()
     {
         Reset();
         SceneObject.SetActive(true);
         SetChildrenListActive(true);
+        UICanvas.BringToFront(Transform);
+        UICanvas.PushBackConsumer(this);
+        if (openTween.Exists())
+        {
+            openTween.ResetToBeginning();
+            openTween.PlayForward();
+        }
     }
 
     public override void Close()
     {
         SceneObject.SetActive(false);
         SetChildrenListActive(false);
+        UICanvas.RemoveBackConsumer(this);
     }
 
     /// <summary>Shows or hides each object of the list that exists.</summary>
@@ -36,4 +51,18 @@ public class UIDlgActiveBase : UIDlgBase
             }
         }
     }
+
+    public override void UpdateLogic()
+    {
+        if (UICanvas.TakeBack(this))
+        {
+            OnBackKey();
+        }
+    }
+
+    /// <summary>The back key while this dialog is the topmost open one; nothing by default.</summary>
+    public virtual void OnBackKey()
+    {
+    }
+
 }

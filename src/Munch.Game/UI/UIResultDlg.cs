@@ -1,50 +1,180 @@
+using System.Globalization;
 using Munch.Engine;
 using Munch.Game.Core;
+using Munch.Game.Services;
 using Munch.Game.Stage;
 
 namespace Munch.Game.UI;
 
 /// <summary>
-/// The end of a stage: the stage's gold goes into the wallet and is saved, the score shows, and the menu
-/// button (or Enter or Space) leads back to the main menu.
+/// The end of a stage: the stage's gold is banked and saved, and the player replays for a fee that grows
+/// by 10 with each replay of the run, goes back to the menu (or, with more than 10 gold, by a coin toss to
+/// the character shop), or takes an advertisement's bonus. The sixth result of a run shows no buttons and
+/// returns to the menu by itself after 2 seconds.
 /// </summary>
 public class UIResultDlg : UIDlgActiveBase
 {
+    /// <summary>Seconds before the sixth result of a run returns to the menu by itself.</summary>
+    public const float AutoEndTime = 2f;
+
+    /// <summary>Gold up to which the menu button always returns to the main menu.</summary>
+    public const long MenuOnlyGold = 10;
+
+    public UIButton? btnNext;
+    public UIButton? btnMenu;
+    public UIButton? btnVexaAds;
+    public UILabel? textGold;
     public UILabel? textScore;
+    public UILabel? txtReplayGold;
+    public UILabel? txtAdsGold;
 
-    public UIImage? btnMenu;
+    private float m_time;
+    private bool m_isAutoEnd;
+    private long m_shownGold = -1;
 
-    private long m_openFrame = -1;
+    public bool isAutoEnd => m_isAutoEnd;
+
+    /// <summary>The price of the next replay.</summary>
+    public static long ReplayPrice => (long)GameInfoMgr.Instance.getReStartCount * GameDefine.rePlay_gold;
+
+    public override void AwakeLogic()
+    {
+        base.AwakeLogic();
+        btnNext?.Click.AddListener(OnClickNext);
+        btnMenu?.Click.AddListener(OnClickMenu);
+        btnVexaAds?.Click.AddListener(OnClickAds);
+    }
 
     public override void Open()
     {
         base.Open();
-        m_openFrame = Time.FrameCount;
+        m_time = 0f;
+        m_isAutoEnd = false;
         var info = GameInfoMgr.Instance;
         info.gameData.AddGold(Math.Max(0L, GameLogicMgr.Instance.getGold));
         info.SaveData();
+        if (txtAdsGold is not null)
+        {
+            txtAdsGold.Text = GameDefine.givegold_popupad.ToString(CultureInfo.InvariantCulture);
+        }
+        info.getReStartCount++;
+        bool buttons = info.getReStartCount <= GameDefine.rePlay_count;
+        m_isAutoEnd = !buttons;
+        btnMenu?.SceneObject.SetActive(buttons);
+        btnNext?.SceneObject.SetActive(buttons);
+        btnVexaAds?.SceneObject.SetActive(buttons);
+        if (txtReplayGold is not null)
+        {
+            txtReplayGold.Text = MathUtil.GetlongGoldString(ReplayPrice);
+        }
         if (textScore is not null)
         {
             textScore.Text = MathUtil.GetlongGoldString(info.gameData.getScore);
         }
+        m_shownGold = -1;
+        WriteGold();
     }
 
     public override void UpdateLogic()
     {
-        // The key or press that opened a screen in this frame is not also taken as its answer.
-        if (Time.FrameCount == m_openFrame)
+        base.UpdateLogic();
+        WriteGold();
+        if (!m_isAutoEnd)
         {
             return;
         }
-        if (UIPointer.IsPressedOn(btnMenu) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+        m_time += Time.DeltaTime;
+        if (m_time >= AutoEndTime)
+        {
+            m_isAutoEnd = false;
+            Result();
+            GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.main);
+        }
+    }
+
+    /// <summary>The back key is the menu button, while the buttons show.</summary>
+    public override void OnBackKey()
+    {
+        if (!m_isAutoEnd)
         {
             OnClickMenu();
         }
     }
 
+    /// <summary>
+    /// Closes the run's result: the play counts and the best score are updated and saved, the gift is
+    /// re-drawn once it is due, and the dialog closes.
+    /// </summary>
+    public void Result()
+    {
+        var info = GameInfoMgr.Instance;
+        var data = info.gameData;
+        data.play_total_count++;
+        if (data.getScore >= 0)
+        {
+            data.SetPlayCount(data.getPlayCount + 1);
+        }
+        if (data.getScore > data.getBaseScore)
+        {
+            data.SetBaseScore(data.getScore);
+        }
+        if (data.getPlayCount > UIMainDlg.GiftPlayCount)
+        {
+            GameDefine.ResetGiveGold();
+        }
+        data.SaveFile();
+        Close();
+    }
+
+    /// <summary>A replay for the run's price; with too little gold nothing happens.</summary>
+    public void OnClickNext()
+    {
+        var info = GameInfoMgr.Instance;
+        long price = ReplayPrice;
+        if (info.gameData.getGold < price)
+        {
+            return;
+        }
+        SoundMgr.Instance.PlayBtnSound();
+        info.gameData.AddGold(-price);
+        info.SaveData();
+        GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.play);
+        Close();
+    }
+
+    /// <summary>Back to the menu; with more than 10 gold, a coin toss sends the player to the character shop instead.</summary>
     public void OnClickMenu()
     {
-        Close();
-        GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.main);
+        SoundMgr.Instance.PlayBtnSound();
+        Result();
+        var state = GameSystemMgr.eSTATE.main;
+        if (GameInfoMgr.Instance.gameData.getGold > MenuOnlyGold && GameRandom.Shared.Range(0, 2) == 0
+            && GameBaseSystem.Instance?.userShopDlg is not null)
+        {
+            state = GameSystemMgr.eSTATE.select;
+        }
+        GameSystemMgr.Instance.SetState(state);
+    }
+
+    /// <summary>A full-screen advertisement that, once shown, pays its bonus.</summary>
+    public void OnClickAds()
+    {
+        btnVexaAds?.SceneObject.SetActive(false);
+        if (AdsMgr.Instance.ShowFront())
+        {
+            var data = GameInfoMgr.Instance.gameData;
+            data.AddGold(GameDefine.givegold_popupad);
+            data.SaveFile();
+        }
+    }
+
+    private void WriteGold()
+    {
+        long gold = GameInfoMgr.Instance.gameData.getGold;
+        if (gold != m_shownGold && textGold is not null)
+        {
+            m_shownGold = gold;
+            textGold.Text = MathUtil.GetlongGoldString(gold);
+        }
     }
 }

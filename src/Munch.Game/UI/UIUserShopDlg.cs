@@ -10,4 +10,7 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
     public virtual void Open() => SceneObject.SetActive(true);
 
     public virtual void Close() => SceneObject.SetActive(false);
+
+    /// <summary>Back to the main menu.</summary>
+    public void OnClick_Back() => GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.main);
 }

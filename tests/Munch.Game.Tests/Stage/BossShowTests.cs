@@ -110,8 +110,9 @@ public sealed class BossShowTests : IDisposable
     {
         var pause = new SceneObject("PauseDlg", StageFixture.Play.Transform).AddComponent<UIDlgActiveBase>();
         StageFixture.Play.pauseDlg = pause;
-        pause.Open();
+        pause.Close();
         StartShow();
+        pause.Open();
         _stage.Game.StepSeconds(1f);
         Assert.Equal(GameLogicWave_Boss.eSTATE.show_ui, Show.getState);
         pause.Close();

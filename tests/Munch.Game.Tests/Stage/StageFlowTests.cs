@@ -1,6 +1,7 @@
 using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Entity;
+using Munch.Game.Save;
 using Munch.Game.Services;
 using Munch.Game.Stage;
 using Munch.Game.Tables;
@@ -74,9 +75,11 @@ public sealed class StageFlowTests : IDisposable
     [Fact]
     public void The_menu_s_start_key_starts_a_fresh_stage()
     {
+        GamePreferences.TutorialShow = false;
         GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.main);
         _stage.Game.Step();
         _stage.Game.Press(Key.Enter);
+        _stage.Game.StepSeconds(UIMainDlg.ExitTime);
         _stage.Game.Step(2);
 
         Assert.Equal(GameSystemMgr.eSTATE.play, GameSystemMgr.Instance.getState);

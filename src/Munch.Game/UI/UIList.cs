@@ -1,0 +1,73 @@
+using System.Numerics;
+using Munch.Engine;
+using Munch.Game.Core;
+
+namespace Munch.Game.UI;
+
+/// <summary>
+/// The base of a scrolling item list: items sit under <see cref="attachParent"/> at a pitch of
+/// <see cref="width"/>, whose rectangle is sized to hold them; <see cref="selectImg"/> marks the selected one.
+/// </summary>
+public class UIList : MonoBase
+{
+    /// <summary>The parent's width and height offset of an empty list.</summary>
+    public const float EmptyWidth = 586f;
+    public const float ParentY = 15f;
+
+    public List<UIListItem> m_itemList = [];
+
+    public SceneObject? attachParent;
+
+    public SceneObject? listAttackParent;
+
+    public SceneObject? selectImg;
+
+    /// <summary>The item pitch.</summary>
+    public float width;
+
+    public virtual void Open() => SetSelectSlot(null);
+
+    public virtual void SetSelectSlot(UIListItem? _select)
+    {
+        if (!selectImg.Exists())
+        {
+            return;
+        }
+        if (_select is null)
+        {
+            selectImg.SetActive(false);
+            return;
+        }
+        selectImg.SetActive(true);
+        selectImg.Transform.Position = _select.Transform.Position;
+    }
+
+    public virtual void Clear()
+    {
+        foreach (var item in m_itemList)
+        {
+            if (item.Exists())
+            {
+                SceneObject.Destroy(item.SceneObject);
+            }
+        }
+        m_itemList.Clear();
+        if (ParentRect is { } rect)
+        {
+            rect.Position = new Vector2(0f, ParentY);
+            rect.Size = new Vector2(EmptyWidth, rect.Size.Y);
+        }
+    }
+
+    public virtual void Reset()
+    {
+        if (ParentRect is { } rect)
+        {
+            float size = width * (m_itemList.Count + 1);
+            rect.Size = new Vector2(size, rect.Size.Y);
+            rect.Position = new Vector2(size * 0.5f, ParentY);
+        }
+    }
+
+    protected RectTransform? ParentRect => attachParent.Exists() ? attachParent.GetComponent<RectTransform>() : null;
+}

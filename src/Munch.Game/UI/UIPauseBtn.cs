@@ -1,0 +1,37 @@
+using Munch.Engine;
+using Munch.Game.Core;
+using Munch.Game.Stage;
+
+namespace Munch.Game.UI;
+
+/// <summary>The play screen's pause button; the back key presses it while the stage is in play.</summary>
+public class UIPauseBtn : MonoBase
+{
+    public UIButton? btnPause;
+
+    public UIDlgActiveBase? pauseDlg;
+
+    public override void AwakeLogic() => btnPause?.Click.AddListener(OnClickPause);
+
+    public override void UpdateLogic()
+    {
+        if (UICanvas.TakeBack(this))
+        {
+            OnClickPause();
+        }
+    }
+
+    /// <summary>Opens the pause dialog while a stage is in play and neither it nor the result is open.</summary>
+    public void OnClickPause()
+    {
+        var play = UIPlayDlg.Instance;
+        if (pauseDlg is null || pauseDlg.isOpenDlg || (play?.resultDlg is { isOpenDlg: true }))
+        {
+            return;
+        }
+        if (GameLogicMgr.Instance.getLogicMgr.getCurState == eLOGIC_STATE.play && GameSystemMgr.Instance.getState == GameSystemMgr.eSTATE.play)
+        {
+            pauseDlg.Open();
+        }
+    }
+}
