@@ -28,7 +28,7 @@ public class UIPanelEntity : UIPanelObject
             Close();
             return;
         }
-        m_targetPos = m_hud is { } hud && hud.SceneObject.Exists() ? hud.Position : m_entityBase.Transform.Position;
+        m_targetPos = m_hud is { } hud && hud.SceneObject.Exists() ? hud.Position : m_entityBase.getMover?.getPos ?? m_entityBase.Transform.Position;
         base.UpdateLogic();
     }
 }

@@ -97,7 +97,7 @@ public class UIPreyCue : MonoBase
     {
         float size = _monster.getModel?.getSize ?? 1f;
         var eat = _monster.getModel?.GetDummy(eDUMMY.eat);
-        var point = eat is not null && eat.SceneObject.Exists() ? eat.Position : _monster.Transform.Position;
+        var point = eat is not null && eat.SceneObject.Exists() ? eat.Position : _monster.getMover?.getPos ?? _monster.Transform.Position;
         return point + (Vector3.UnitY * size * Lift);
     }
 }
