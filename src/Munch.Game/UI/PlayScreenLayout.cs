@@ -21,6 +21,9 @@ public static class PlayScreenLayout
     private const float Margin = 16f;
     private const float Ink = 4f;
 
+    /// <summary>Prey marks made with the layout, under the panels; more are made over them only when needed.</summary>
+    private const int PreyMarks = 16;
+
     /// <summary>Builds every widget under the play screen and sets the screen's references to them.</summary>
     public static void Build(UIPlayDlg _play)
     {
@@ -60,6 +63,7 @@ public static class PlayScreenLayout
         rect.Anchor = rect.Pivot = Vector2.Zero;
         var cue = holder.AddComponent<UIPreyCue>();
         cue.template = BuildPreyMark;
+        cue.Prepare(PreyMarks);
     }
 
     /// <summary>A light ring with a dark outline over a down-pointing arrowhead of stacked bars.</summary>
@@ -185,12 +189,12 @@ public static class PlayScreenLayout
         Clock(time.Transform);
         show.image_time = time.SceneObject;
         // the experience still missing: a stepped arrow pointing up, the way to the next level
-        float[] steps = [6f, 12f, 18f];
+        float[] steps = [8f, 16f, 24f];
         for (int i = 0; i < steps.Length; i++)
         {
             Image(time.Transform, "ExpIcon", new Vector2(0.5f, 0f), new Vector2(-30f, 31f - (i * 5f)), new Vector2(steps[i], 5f), UIPalette.Timer, 1.5f).OutlineWidth = 0f;
         }
-        Image(time.Transform, "ExpStem", new Vector2(0.5f, 0f), new Vector2(-30f, 14f), new Vector2(6f, 8f), UIPalette.Timer, 1.5f).OutlineWidth = 0f;
+        Image(time.Transform, "ExpStem", new Vector2(0.5f, 0f), new Vector2(-30f, 14f), new Vector2(9f, 9f), UIPalette.Timer, 0f).OutlineWidth = 0f;
         show.time_count = Number(time.Transform, "TimeCount", new Vector2(-16f, 24f), 30f);
         show.time_count.Anchor = new Vector2(0.5f, 0f);
 

@@ -34,6 +34,18 @@ public class UIPreyCue : MonoBase
     /// <summary>The marks made so far.</summary>
     public IReadOnlyList<RectTransform> getMarks => m_marks;
 
+    /// <summary>
+    /// Makes <paramref name="_count"/> hidden marks now: interface elements draw in the order they were made,
+    /// so marks made with the layout stay under the panels built after them.
+    /// </summary>
+    public void Prepare(int _count)
+    {
+        while (m_marks.Count < _count && MarkAt(m_marks.Count) is { } mark)
+        {
+            mark.SceneObject.SetActive(false);
+        }
+    }
+
     public override void LateUpdateLogic()
     {
         int shown = 0;
