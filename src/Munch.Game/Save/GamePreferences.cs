@@ -16,6 +16,7 @@ public static class GamePreferences
     public const string ShowBossKey = "show_boss";
     public const string ReviewKey = "review";
     public const string KestruneKey = "kestrune";
+    public const string PreyCueKey = "prey_cue";
 
     /// <summary>Number of configured coupon codes, keys "coupon_1" to "coupon_3".</summary>
     public const int CouponCount = 3;
@@ -87,6 +88,13 @@ public static class GamePreferences
     {
         get => Store.GetInt(KestruneKey, 0);
         set => Store.SetInt(KestruneKey, value);
+    }
+
+    /// <summary>A mark over prey the creature can bite right now; on unless turned off.</summary>
+    public static bool PreyCue
+    {
+        get => Store.GetBool(PreyCueKey, true);
+        set => Store.SetBool(PreyCueKey, value);
     }
 
     /// <summary>The key of coupon <paramref name="_number"/> (1 to 3).</summary>

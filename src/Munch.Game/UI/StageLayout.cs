@@ -28,6 +28,7 @@ public static class StageLayout
         var obj = new SceneObject(PlayDlgName);
         var play = obj.AddComponent<UIPlayDlg>();
         play.uiCamera = obj.AddComponent<UICamera>();
+        PlayScreenLayout.Build(play);
         play.joystickDlg = BuildJoystick(obj.Transform);
         play.resultDlg = StageDialogLayout.BuildResult(obj.Transform);
         play.pauseDlg = StageDialogLayout.BuildPause(obj.Transform);

@@ -29,10 +29,19 @@ public class UIPlayDlg : MonoSingletonBase<UIPlayDlg>
 
     public UIKeySteering getKeySteering => m_keySteering;
 
-    /// <summary>A trap's smoke has been put over the play field and not taken away.</summary>
-    public bool isImgSmog { get; private set; }
+    /// <summary>The smoke a trap spreads over the play field.</summary>
+    public UISmog? smog;
 
-    public void SetImgSmog(bool _active) => isImgSmog = _active;
+    private bool m_isSmog;
+
+    /// <summary>A trap's smoke is over the play field: until it has faded out, or until taken away.</summary>
+    public bool isImgSmog => smog is null ? m_isSmog : smog.isShow;
+
+    public void SetImgSmog(bool _active)
+    {
+        m_isSmog = _active;
+        smog?.SetShow(_active);
+    }
 
     /// <summary>Shows the screen with the pause dialog, the joystick and the result dialog closed.</summary>
     public virtual void Open()

@@ -1,0 +1,336 @@
+using System.Numerics;
+using Munch.Engine;
+
+namespace Munch.Game.UI;
+
+/// <summary>
+/// The widgets of the play screen, built under it: the smoke over the field, the marks over biteable prey,
+/// the floating panels, the stage's money, the score with its gains, the buff and level indicator and the
+/// boss marker. Icons are drawn from rounded shapes in the interface's palette.
+/// </summary>
+public static class PlayScreenLayout
+{
+    public const string SmogName = "Smog";
+    public const string PreyCueName = "PreyCue";
+    public const string PanelMgrName = "PanelMgr";
+    public const string MoneyName = "PlayMoney";
+    public const string ScoreName = "Score";
+    public const string BuffShowName = "BuffShow";
+    public const string MiniMapName = "BossMarker";
+
+    private const float Margin = 16f;
+    private const float Ink = 4f;
+
+    /// <summary>Prey marks made with the layout, under the panels; more are made over them only when needed.</summary>
+    private const int PreyMarks = 16;
+
+    /// <summary>Builds every widget under the play screen and sets the screen's references to them.</summary>
+    public static void Build(UIPlayDlg _play)
+    {
+        var root = _play.Transform;
+        _play.smog = BuildSmog(root);
+        BuildPreyCue(root);
+        BuildPanelMgr(root, _play);
+        BuildMoney(root);
+        BuildScore(root);
+        BuildBuffShow(root);
+        BuildMiniMap(root);
+    }
+
+    private static UISmog BuildSmog(Transform _parent)
+    {
+        var holder = new SceneObject(SmogName, _parent);
+        var smog = holder.AddComponent<UISmog>();
+        // large enough to cover any window shape the canvas scales to
+        var image = Image(holder.Transform, "SmogImage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f), UIPalette.Smoke, 0f);
+        image.OutlineWidth = 0f;
+        Vector2[] puffs = [new(-380f, 170f), new(300f, 210f), new(-120f, -160f), new(420f, -150f), new(40f, 40f)];
+        float[] sizes = [420f, 360f, 460f, 380f, 520f];
+        for (int i = 0; i < puffs.Length; i++)
+        {
+            var puff = Image(image.Transform, "Puff", new Vector2(0.5f, 0.5f), puffs[i], new Vector2(sizes[i], sizes[i]), new Color(0.78f, 0.76f, 0.75f), sizes[i] / 2f);
+            puff.OutlineWidth = 0f;
+        }
+        smog.imgSmog = image;
+        image.SceneObject.SetActive(false);
+        return smog;
+    }
+
+    private static void BuildPreyCue(Transform _parent)
+    {
+        var holder = new SceneObject(PreyCueName, _parent);
+        var rect = holder.AddComponent<RectTransform>();
+        rect.Anchor = rect.Pivot = Vector2.Zero;
+        var cue = holder.AddComponent<UIPreyCue>();
+        cue.template = BuildPreyMark;
+        cue.Prepare(PreyMarks);
+    }
+
+    /// <summary>A light ring with a dark outline over a down-pointing arrowhead of stacked bars.</summary>
+    private static RectTransform BuildPreyMark(Transform _parent)
+    {
+        var obj = new SceneObject("PreyMark", _parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Size = new Vector2(36f, 52f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        var ring = Ring(obj.Transform, "Ring", new Vector2(0f, 14f), 26f, UIPalette.Light, 5f);
+        ring.ShadowOffset = new Vector2(2f, -3f);
+        float[] widths = [18f, 12f, 6f];
+        for (int i = 0; i < widths.Length; i++)
+        {
+            var bar = Image(obj.Transform, "Tip", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f - (i * 5f)), new Vector2(widths[i], 5f), UIPalette.Light, 1.5f);
+            bar.OutlineWidth = 0f;
+        }
+        Ring(obj.Transform, "Edge", new Vector2(0f, 14f), 34f, UIPalette.Outline, 2f);
+        return rect;
+    }
+
+    private static void BuildPanelMgr(Transform _parent, UIPlayDlg _play)
+    {
+        var obj = new SceneObject(PanelMgrName, _parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Anchor = rect.Pivot = Vector2.Zero;
+        var mgr = obj.AddComponent<UIPanelMgr>();
+        mgr.uiCamera = _play.uiCamera;
+        mgr.pannel = BuildEntityPanel;
+        mgr.damage = static parent => BuildNumber(parent, "-", UIPalette.Timer);
+        mgr.heal = static parent => BuildNumber(parent, "+", UIPalette.CashDeep);
+    }
+
+    private static UIPanelEntity BuildEntityPanel(Transform _parent)
+    {
+        var obj = new SceneObject("EntityPanel", _parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Anchor = Vector2.Zero;
+        var panel = obj.AddComponent<UIPanelEntity>();
+        var attach = new SceneObject("Attach", obj.Transform);
+        attach.AddComponent<RectTransform>();
+        panel.attach = attach;
+        return panel;
+    }
+
+    /// <summary>A gain or loss: its sign and number pop, drift up and fade over its life.</summary>
+    private static UIPanelText BuildNumber(Transform _parent, string _sign, Color _color)
+    {
+        var obj = new SceneObject("Number", _parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Size = new Vector2(160f, 40f);
+        var text = obj.AddComponent<UIPanelText>();
+        text.lifeTime = 0.9f;
+        var sign = Label(obj.Transform, "Sign", new Vector2(-2f, 0f), _sign, 34f, _color);
+        sign.Pivot = new Vector2(1f, 0.5f);
+        sign.Size = new Vector2(30f, 40f);
+        sign.Alignment = UITextAlignment.Right;
+        var number = Label(obj.Transform, "Value", new Vector2(0f, 0f), "0", 34f, _color);
+        number.Pivot = new Vector2(0f, 0.5f);
+        number.Size = new Vector2(130f, 40f);
+        number.Alignment = UITextAlignment.Left;
+        text.textShow = number;
+        text.alpha_tween = obj.AddComponent<TweenAlpha>();
+        text.alpha_tween.From = 1f;
+        text.alpha_tween.To = 0f;
+        text.alpha_tween.Delay = 0.45f;
+        text.alpha_tween.Duration = 0.45f;
+        text.scale_tween = obj.AddComponent<TweenScale>();
+        text.scale_tween.From = new Vector3(1.4f, 1.4f, 1f);
+        text.scale_tween.Duration = 0.2f;
+        text.pos_tween = obj.AddComponent<TweenPosition>();
+        text.pos_tween.To = new Vector3(0f, 36f, 0f);
+        text.pos_tween.Duration = 0.9f;
+        text.alpha_tween.PlayOnStart = text.scale_tween.PlayOnStart = text.pos_tween.PlayOnStart = false;
+        obj.SetActive(false);
+        return text;
+    }
+
+    private static void BuildMoney(Transform _parent)
+    {
+        var panel = Panel(_parent, MoneyName, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(240f, 116f));
+        var money = panel.SceneObject.AddComponent<UIPlayShowMoney>();
+        Coin(panel.Transform, new Vector2(-84f, 26f));
+        money.textGold = Number(panel.Transform, "TextGold", new Vector2(-52f, 26f), 40f);
+        Fruit(panel.Transform, new Vector2(-84f, -26f));
+        money.textCash = Number(panel.Transform, "TextCash", new Vector2(-52f, -26f), 40f);
+    }
+
+    private static void BuildScore(Transform _parent)
+    {
+        var panel = Panel(_parent, ScoreName, new Vector2(0.5f, 1f), new Vector2(0f, -Margin), new Vector2(300f, 84f));
+        var pulse = panel.SceneObject.AddComponent<UIScorePulse>();
+        var label = Label(panel.Transform, "TextScore", Vector2.Zero, "0", 60f, UIPalette.Text);
+        label.Size = new Vector2(290f, 78f);
+        pulse.textScore = label;
+        var tween = label.SceneObject.AddComponent<TweenScale>();
+        tween.From = new Vector3(1.3f, 1.3f, 1f);
+        tween.Duration = 0.25f;
+        tween.PlayOnStart = false;
+        pulse.scoreTween = tween;
+        var gains = new SceneObject("Gains", panel.Transform);
+        var rect = gains.AddComponent<RectTransform>();
+        rect.Anchor = new Vector2(1f, 0.5f);
+        rect.Position = new Vector2(50f, -10f);
+        var gainPanel = gains.AddComponent<UIPanelFixed>();
+        var attach = new SceneObject("Attach", gains.Transform);
+        attach.AddComponent<RectTransform>();
+        gainPanel.attach = attach;
+        pulse.gainPanel = gainPanel;
+    }
+
+    private static void BuildBuffShow(Transform _parent)
+    {
+        var holder = new SceneObject(BuffShowName, _parent);
+        var rect = holder.AddComponent<RectTransform>();
+        rect.Anchor = rect.Pivot = Vector2.One;
+        rect.Position = new Vector2(-Margin, -Margin);
+        rect.Size = new Vector2(128f, 152f);
+        var show = holder.AddComponent<UIBuffShow>();
+        show.maxTime = 0.25f;
+
+        var time = Indicator(holder.Transform, "ImageTime", UIPalette.Timer, out show.time_cool);
+        Clock(time.Transform);
+        show.image_time = time.SceneObject;
+        // the experience still missing: a stepped arrow pointing up, the way to the next level
+        float[] steps = [8f, 16f, 24f];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            Image(time.Transform, "ExpIcon", new Vector2(0.5f, 0f), new Vector2(-30f, 31f - (i * 5f)), new Vector2(steps[i], 5f), UIPalette.Timer, 1.5f).OutlineWidth = 0f;
+        }
+        Image(time.Transform, "ExpStem", new Vector2(0.5f, 0f), new Vector2(-30f, 14f), new Vector2(9f, 9f), UIPalette.Timer, 0f).OutlineWidth = 0f;
+        show.time_count = Number(time.Transform, "TimeCount", new Vector2(-16f, 24f), 30f);
+        show.time_count.Anchor = new Vector2(0.5f, 0f);
+
+        var size = Indicator(holder.Transform, "ImageSize", UIPalette.Size, out show.imgSize);
+        Ring(size.Transform, "Grow", new Vector2(0f, 20f), 48f, UIPalette.Light, Ink);
+        Image(size.Transform, "Core", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(20f, 20f), UIPalette.Light, 10f).OutlineColor = UIPalette.Outline;
+        show.image_size = size.SceneObject;
+
+        var stop = Indicator(holder.Transform, "ImageStop", UIPalette.Stop, out show.imgStop);
+        Image(stop.Transform, "BarL", new Vector2(0.5f, 0.5f), new Vector2(-9f, 20f), new Vector2(11f, 36f), UIPalette.Light, 3f);
+        Image(stop.Transform, "BarR", new Vector2(0.5f, 0.5f), new Vector2(9f, 20f), new Vector2(11f, 36f), UIPalette.Light, 3f);
+        show.image_stop = stop.SceneObject;
+
+        var speed = Indicator(holder.Transform, "ImageSpeed", UIPalette.Speed, out show.imgSpeed);
+        float[] lengths = [34f, 24f, 14f];
+        for (int i = 0; i < lengths.Length; i++)
+        {
+            var line = Image(speed.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(4f - (lengths[i] / 2f), 32f - (i * 12f)), new Vector2(lengths[i], 8f), UIPalette.Light, 4f);
+            line.Pivot = new Vector2(0f, 0.5f);
+            line.Position = new Vector2(6f - lengths[i], 32f - (i * 12f));
+        }
+        Image(speed.Transform, "Ball", new Vector2(0.5f, 0.5f), new Vector2(18f, 20f), new Vector2(22f, 22f), UIPalette.Light, 11f);
+        show.image_speed = speed.SceneObject;
+    }
+
+    /// <summary>A panel with a round gauge: a pale disc, the coloured sweep over it, and room for an icon on top.</summary>
+    private static UIImage Indicator(Transform _parent, string _name, Color _color, out UIImage? _fill)
+    {
+        var panel = Panel(_parent, _name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128f, 152f));
+        Image(panel.Transform, "Track", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(92f, 92f), _color.WithAlpha(0.3f), 46f).OutlineWidth = 0f;
+        var fill = Image(panel.Transform, "Fill", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(92f, 92f), _color, 46f);
+        fill.OutlineWidth = 0f;
+        fill.FillMethod = UIImageFill.Radial;
+        Ring(panel.Transform, "Rim", new Vector2(0f, 20f), 92f, UIPalette.Outline, 2f);
+        _fill = fill;
+        return panel;
+    }
+
+    private static void Clock(Transform _parent)
+    {
+        Ring(_parent, "Face", new Vector2(0f, 20f), 50f, UIPalette.Light, Ink);
+        var minute = Image(_parent, "Minute", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(5f, 18f), UIPalette.Light, 2f);
+        minute.Pivot = new Vector2(0.5f, 0f);
+        minute.OutlineWidth = 0f;
+        var hour = Image(_parent, "Hour", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(13f, 5f), UIPalette.Light, 2f);
+        hour.Pivot = new Vector2(0f, 0.5f);
+        hour.OutlineWidth = 0f;
+    }
+
+    /// <summary>A gold coin: a disc with a deeper rim and a lighter inner ring.</summary>
+    private static void Coin(Transform _parent, Vector2 _position)
+    {
+        var coin = Image(_parent, "IconGold", new Vector2(0.5f, 0.5f), _position, new Vector2(40f, 40f), UIPalette.Gold, 20f);
+        coin.OutlineColor = UIPalette.GoldDeep;
+        coin.OutlineWidth = 3f;
+        Ring(coin.Transform, "Inner", Vector2.Zero, 24f, UIPalette.Light.WithAlpha(0.8f), 3f);
+        Image(coin.Transform, "Mark", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f, 12f), UIPalette.GoldDeep, 2f).OutlineWidth = 0f;
+    }
+
+    /// <summary>A green fruit with a leaf on top.</summary>
+    private static void Fruit(Transform _parent, Vector2 _position)
+    {
+        var fruit = Image(_parent, "IconCash", new Vector2(0.5f, 0.5f), _position + new Vector2(0f, -3f), new Vector2(38f, 36f), UIPalette.Cash, 18f);
+        fruit.OutlineColor = UIPalette.CashDeep;
+        fruit.OutlineWidth = 3f;
+        Image(fruit.Transform, "Shine", new Vector2(0.5f, 0.5f), new Vector2(-7f, 6f), new Vector2(9f, 9f), UIPalette.Light.WithAlpha(0.85f), 4.5f).OutlineWidth = 0f;
+        Image(fruit.Transform, "Leaf", new Vector2(0.5f, 1f), new Vector2(7f, 3f), new Vector2(16f, 9f), UIPalette.CashDeep, 4.5f).OutlineWidth = 0f;
+    }
+
+    private static void BuildMiniMap(Transform _parent)
+    {
+        var obj = new SceneObject(MiniMapName, _parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Size = Vector2.Zero;
+        var dlg = obj.AddComponent<UIMiniMapDlg>();
+        dlg.ratio = new Vector2(300f, 300f);
+        var marker = Image(obj.Transform, "BossDirection", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f), UIPalette.Timer, 22f);
+        marker.ShadowOffset = UIPalette.ShadowOffset / 2f;
+        Image(marker.Transform, "Eye", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, 18f), UIPalette.Light, 9f);
+        dlg.imgPlayer = marker.SceneObject;
+        marker.SceneObject.SetActive(false);
+    }
+
+    private static UIImage Panel(Transform _parent, string _name, Vector2 _anchor, Vector2 _position, Vector2 _size)
+    {
+        var panel = Image(_parent, _name, _anchor, _position, _size, UIPalette.Panel, 24f);
+        panel.Pivot = _anchor;
+        panel.ShadowOffset = UIPalette.ShadowOffset;
+        panel.ShadowColor = UIPalette.Shadow;
+        return panel;
+    }
+
+    private static UIImage Ring(Transform _parent, string _name, Vector2 _position, float _diameter, Color _color, float _width)
+    {
+        // a nearly clear disc: only its outline shows
+        var ring = Image(_parent, _name, new Vector2(0.5f, 0.5f), _position, new Vector2(_diameter, _diameter), _color.WithAlpha(0.01f), _diameter / 2f);
+        ring.OutlineColor = _color;
+        ring.OutlineWidth = _width;
+        return ring;
+    }
+
+    private static UIImage Image(Transform _parent, string _name, Vector2 _anchor, Vector2 _position, Vector2 _size, Color _color, float _radius)
+    {
+        var image = new SceneObject(_name, _parent).AddComponent<UIImage>();
+        image.Anchor = _anchor;
+        image.Position = _position;
+        image.Size = _size;
+        image.Color = _color;
+        image.CornerRadius = _radius;
+        image.OutlineWidth = 2f;
+        image.OutlineColor = UIPalette.Outline;
+        // the play screen's widgets only show: a press on them still steers
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static UILabel Number(Transform _parent, string _name, Vector2 _position, float _fontSize)
+    {
+        var label = Label(_parent, _name, _position, "0", _fontSize, UIPalette.Text);
+        label.Pivot = new Vector2(0f, 0.5f);
+        label.Size = new Vector2(150f, _fontSize * 1.3f);
+        label.Alignment = UITextAlignment.Left;
+        return label;
+    }
+
+    private static UILabel Label(Transform _parent, string _name, Vector2 _position, string _text, float _fontSize, Color _color)
+    {
+        var label = new SceneObject(_name, _parent).AddComponent<UILabel>();
+        label.Position = _position;
+        label.Size = new Vector2(300f, _fontSize * 1.3f);
+        label.Text = _text;
+        label.FontSize = _fontSize;
+        label.Color = _color;
+        label.Effect = UILabelEffect.Outline;
+        label.EffectColor = UIPalette.Light;
+        label.EffectDistance = new Vector2(2f, -2f);
+        return label;
+    }
+}
