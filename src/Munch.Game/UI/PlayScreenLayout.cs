@@ -175,12 +175,16 @@ public static class PlayScreenLayout
         pulse.gainPanel = gainPanel;
     }
 
+    // the pause button's width and its gap to the window's edge, as the stage dialogs lay it out
+    private const float PauseButtonWidth = 94f;
+
     private static void BuildBuffShow(Transform _parent)
     {
         var holder = new SceneObject(BuffShowName, _parent);
         var rect = holder.AddComponent<RectTransform>();
         rect.Anchor = rect.Pivot = Vector2.One;
-        rect.Position = new Vector2(-Margin, -Margin);
+        // left of the pause button, which takes the top right corner
+        rect.Position = new Vector2(-(Margin + PauseButtonWidth + Margin), -Margin);
         rect.Size = new Vector2(128f, 152f);
         var show = holder.AddComponent<UIBuffShow>();
         show.maxTime = 0.25f;
