@@ -10,7 +10,8 @@
 # first life: from the stage start to the first death (or the horizon). Its gold is the wallet a few
 # seconds after that death, once the result has banked it; a boss counts as eaten when the saved game's
 # boss collection holds one then. A portal trip is a stage begun before the first death. A life that
-# outlasts the horizon counts as longer than it, and its gold (what portals banked) as a lower bound;
+# outlasts the horizon counts as longer than it, and its gold (only what portals banked) is left out of
+# the gold median;
 # deaths a minute are first deaths over the minutes of first lives.
 #
 # Families: 1 (map 1 alone), 1-3, 4-7, 8-13, 100; the seeds are spread over a family's maps.
@@ -106,7 +107,7 @@ export -f run field bisect one
         for (i = 2; i <= NF; i++) { split($i, kv, "="); v[kv[1]] = kv[2] }
         f = v["family"]; n[f]++
         life[f] = life[f] " " v["life"]; t2[f] = t2[f] " " v["t2"]; t3[f] = t3[f] " " v["t3"]
-        gold[f] = gold[f] " " v["gold"]
+        if (v["life"] != "NA") gold[f] = gold[f] " " v["gold"]
         l = (v["life"] == "NA") ? horizon : v["life"]; secs[f] += l
         if (v["life"] != "NA") dead[f]++
         if (v["t2"] != "NA" && v["t2"] <= 90) in90[f]++
