@@ -49,24 +49,10 @@ public class DeleteTrigger : Component
         var logic = GameLogicMgr.Instance;
         if (logic.getPlayer is { } player)
         {
-            StorePlayerData(logic, player);
+            logic.KeepPlayer(player);
         }
         EntityMgr.Instance.DeleteEntity(_user);
         SoundMgr.Instance.StopBGM();
         SoundMgr.Instance.PlaySound_2D(DeathSound, 1);
-    }
-
-    /// <summary>The creature's creation data and the record index of every existing follower, in chain order.</summary>
-    private static void StorePlayerData(GameLogicMgr _logic, UserEntity _player)
-    {
-        _logic.userData = _player.getUserData;
-        _logic.objectList.Clear();
-        foreach (var follower in _player.getObjList)
-        {
-            if (follower.Exists() && follower.getObjectRecord is { } record)
-            {
-                _logic.objectList.Add(record.index);
-            }
-        }
     }
 }

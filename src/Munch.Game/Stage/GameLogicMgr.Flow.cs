@@ -1,4 +1,5 @@
 using System.Numerics;
+using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Entity;
 using Munch.Game.Entity.Data;
@@ -146,5 +147,24 @@ public partial class GameLogicMgr
             return;
         }
         m_logicMgr.LateUpdate();
+    }
+
+    /// <summary>
+    /// Keeps what a new stage restores of the creature: its creation data and the record index of every
+    /// existing follower, in chain order.
+    /// </summary>
+    public void KeepPlayer(UserEntity _player)
+    {
+        ArgumentNullException.ThrowIfNull(_player);
+        userData = _player.getUserData;
+        objectList.Clear();
+        var chain = _player.getObjList;
+        for (int i = 0; i < chain.Count; i++)
+        {
+            if (chain[i].Exists() && chain[i].getObjectRecord is { } record)
+            {
+                objectList.Add(record.index);
+            }
+        }
     }
 }

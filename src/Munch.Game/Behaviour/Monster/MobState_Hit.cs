@@ -100,7 +100,7 @@ public class MobState_Hit : MonsterFsm
         }
         if (target is UserEntity player)
         {
-            StorePlayerData(player);
+            GameLogicMgr.Instance.KeepPlayer(player);
             switch (Category)
             {
                 case eMOB_CAT.portal:
@@ -145,22 +145,6 @@ public class MobState_Hit : MonsterFsm
         if (m_entity.getFsmMgr?.getNextState == eENTITY_FSM.HIT)
         {
             m_entity.SetState(eENTITY_FSM.END_HIT);
-        }
-    }
-
-    /// <summary>The creature's creation data and the record index of every existing follower, in chain order.</summary>
-    private static void StorePlayerData(UserEntity _player)
-    {
-        var logic = GameLogicMgr.Instance;
-        logic.userData = _player.getUserData;
-        logic.objectList.Clear();
-        var chain = _player.getObjList;
-        for (int i = 0; i < chain.Count; i++)
-        {
-            if (chain[i].Exists() && chain[i].getObjectRecord is { } record)
-            {
-                logic.objectList.Add(record.index);
-            }
         }
     }
 
