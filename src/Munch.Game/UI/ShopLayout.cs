@@ -69,9 +69,6 @@ public static class ShopLayout
         buy.Size = new Vector2(140f, 44f);
         dlg.textBuy = UIStyle.AddLabel(dlg.btnBuy.Transform, PriceLabelName, new Vector2(70f, 0f), UIUserShopDlg.PriceText, 34f);
         dlg.textBuy.Size = new Vector2(110f, 44f);
-        dlg.textBuy.Color = UIStyle.Gold;
-        dlg.textBuy.Effect = UILabelEffect.Outline;
-        dlg.textBuy.EffectColor = UIStyle.Outline;
         dlg.btnStart = UIStyle.AddButton(p, StartButtonName, new Vector2(-120f, -45f), 100, new Vector2(280f, 84f));
         dlg.btnBack = UIStyle.AddButton(p, BackButtonName, new Vector2(190f, -45f), 146, new Vector2(200f, 72f), UIStyle.ButtonQuiet);
         // the carousel keeps the focus, so Left and Right always turn it and Enter reaches the shop

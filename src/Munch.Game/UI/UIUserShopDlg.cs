@@ -31,7 +31,7 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
     public const float RingRadiusShare = 1.15f;
 
     /// <summary>The facing model's size, as a share of the camera's half-height.</summary>
-    public const float ModelSizeShare = 0.6f;
+    public const float ModelSizeShare = 0.75f;
 
     /// <summary>Degrees the facing model sways to either side, and the sway's period in seconds.</summary>
     public const float SwayAngle = 25f;
@@ -231,7 +231,9 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
             float front = (MathF.Cos(theta) + 1f) / 2f;
             model.LocalPosition = new Vector3(MathF.Sin(theta) * radius, half * (0.3f * (1f - front) - 0.15f), -MathF.Cos(theta) * RingDepth);
             // the neighbours shrink quickly, so the facing model stands out of the crowd
-            float size = half * ModelSizeShare * (0.45f + (0.55f * front * front * front * front));
+            float f2 = front * front;
+            float f4 = f2 * f2;
+            float size = half * ModelSizeShare * (0.3f + (0.7f * f4 * f4 * f4));
             model.LocalScale = new Vector3(size, size, size);
             float yaw = 180f + (i == index ? sway : 0f);
             model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
