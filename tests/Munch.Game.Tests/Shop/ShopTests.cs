@@ -74,6 +74,29 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Dragging_the_carousel_to_the_left_brings_the_next_character_to_the_front_of_the_ring()
+    {
+        var from = _game.ScreenPositionOf(_game.Find(ShopLayout.CarouselName));
+        float oneItem = Shop.selectorMgr!.ItemAngle / Shop.selectorMgr.DegreesPerUnit * UICanvas.Scale;
+
+        _game.Drag(from, from - new System.Numerics.Vector2(oneItem * 1.2f, 0f), 10);
+        _game.Step(SettleFrames);
+
+        Assert.Equal(1, Shop.index);
+        var ring = Shop.selectParent!.Transform;
+        Assert.Equal(TableMgr.Instance.userTable!.getRecordList.Count, ring.ChildCount);
+        int largest = 0;
+        for (int i = 1; i < ring.ChildCount; i++)
+        {
+            if (ring.GetChild(i).LocalScale.X > ring.GetChild(largest).LocalScale.X)
+            {
+                largest = i;
+            }
+        }
+        Assert.Equal(1, largest);
+    }
+
+    [Fact]
     public void The_first_character_is_owned_and_offers_start_and_the_next_offers_buy_at_its_price()
     {
         Assert.True(Shown(Shop.btnStart));
