@@ -33,6 +33,7 @@ public static class StageScene
         StageScenePieces.Build(GameSystemMgr.StageSceneName(mapIndex));
         baseSystem.mainDlg = StageLayout.BuildMainMenu();
         baseSystem.playDlg = StageLayout.BuildPlayScreen();
+        baseSystem.userShopDlg = StageLayout.BuildShop();
     }
 
     // The around-player spawner sits with the manager, which adds the stage spawner itself in play.

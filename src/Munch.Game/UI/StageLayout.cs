@@ -22,6 +22,9 @@ public static class StageLayout
     /// <summary>The main menu with the dialogs over it.</summary>
     public static UIMainDlg BuildMainMenu() => MainMenuLayout.Build();
 
+    /// <summary>The character shop, closed.</summary>
+    public static UIUserShopDlg BuildShop() => ShopLayout.Build();
+
     /// <summary>The play screen: its interface camera, a closed joystick and a closed result dialog.</summary>
     public static UIPlayDlg BuildPlayScreen()
     {

@@ -1,16 +1,242 @@
+using System.Globalization;
+using System.Numerics;
+using Munch.Engine;
 using Munch.Game.Core;
+using Munch.Game.Services;
+using Munch.Game.Stage;
+using Munch.Game.Tables;
 
 namespace Munch.Game.UI;
 
-/// <summary>The character shop, shown over the loaded stage scene.</summary>
+/// <summary>
+/// The character shop, shown over the loaded stage scene. The carousel's position p stands for the character
+/// at shop position p + 1; its model stands on a ring in front of the stage camera, turned with the carousel.
+/// An owned character can be started, one not owned bought for <see cref="Price"/> gold. Left and Right turn
+/// the carousel, Enter buys or starts the facing character, the back key returns to the main menu.
+/// </summary>
 public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
 {
+    /// <summary>The gold every character costs.</summary>
+    public const int Price = 100;
+
+    public const string PriceText = "100";
+
+    /// <summary>World units from the camera to the ring's centre, along its view; the ring stays between the camera and the ground.</summary>
+    public const float RingDistance = 10f;
+
+    /// <summary>World units from the ring's centre to its front and back, along the view.</summary>
+    public const float RingDepth = 6f;
+
+    /// <summary>The ring's radius, as a share of the camera's half-height.</summary>
+    public const float RingRadiusShare = 1.15f;
+
+    /// <summary>The facing model's size, as a share of the camera's half-height.</summary>
+    public const float ModelSizeShare = 0.75f;
+
+    /// <summary>Degrees the facing model sways to either side, and the sway's period in seconds.</summary>
+    public const float SwayAngle = 25f;
+
+    public const float SwayPeriod = 3f;
+
+    public UIButton? btnStart;
+    public UIButton? btnBack;
+    public UIButton? btnBuy;
+    public UILabel? textBuy;
+    public UILabel? textGold;
+    public UILabel? textName;
+
+    /// <summary>Shown under the name while the facing character is owned.</summary>
+    public UILabel? textOwned;
+
+    /// <summary>The character carousel: one item per shop position.</summary>
+    public Carousel? selectorMgr;
+
+    /// <summary>The ring's root in the world, holding the character models.</summary>
+    public SceneObject? selectParent;
+
+    public UITweener? tweenAlpha;
+
+    /// <summary>The carousel position shown, counted from 0.</summary>
+    public int index;
+
+    private readonly List<Transform?> m_models = [];
+    private long m_gold = -1;
+    private int m_nameUserIdx = -1;
+    private float m_swayTime;
+
     public bool isOpenDlg => SceneObject.ActiveSelf;
 
-    public virtual void Open() => SceneObject.SetActive(true);
+    /// <summary>The character at the carousel's position.</summary>
+    public int getUserIdx => GameInfoMgr.Instance.userData.GetUserIdx(index + 1);
 
-    public virtual void Close() => SceneObject.SetActive(false);
+    /// <summary>Wires the buttons once the layout has set the references.</summary>
+    public void WireButtons()
+    {
+        btnStart?.Click.AddListener(OnClick_start);
+        btnBuy?.Click.AddListener(OnClick_Buy);
+        btnBack?.Click.AddListener(OnClick_Back);
+    }
+
+    /// <summary>One ring model per shop position, from the character at that position; a missing model leaves its place empty.</summary>
+    public void CreateModels(int _count)
+    {
+        var user = GameInfoMgr.Instance.userData;
+        for (int p = 0; p < _count; p++)
+        {
+            var record = TableMgr.Instance.userTable?.GetRecord(user.GetUserIdx(p + 1));
+            var model = record is null || selectParent is null ? null : ResUtil.Create(record.strPath, selectParent.Transform);
+            m_models.Add(model?.Transform);
+        }
+    }
+
+    public virtual void Open()
+    {
+        SceneObject.SetActive(true);
+        selectParent?.SetActive(true);
+        UICanvas.BringToFront(Transform);
+        UICanvas.PushBackConsumer(this);
+        if (tweenAlpha.Exists())
+        {
+            tweenAlpha.ResetToBeginning();
+            tweenAlpha.PlayForward();
+        }
+        m_gold = -1;
+        m_nameUserIdx = -1;
+        PlaceModels();
+    }
+
+    public virtual void Close()
+    {
+        SceneObject.SetActive(false);
+        selectParent?.SetActive(false);
+        UICanvas.RemoveBackConsumer(this);
+    }
+
+    public override void Update()
+    {
+        index = selectorMgr is { FacingIndex: >= 0 } carousel ? carousel.FacingIndex : 0;
+        int userIdx = getUserIdx;
+        var user = GameInfoMgr.Instance.userData;
+        long gold = GameInfoMgr.Instance.gameData.getGold;
+        if (gold != m_gold && textGold is not null)
+        {
+            m_gold = gold;
+            textGold.Text = gold.ToString(CultureInfo.InvariantCulture);
+        }
+        var record = TableMgr.Instance.userTable?.GetRecord(userIdx);
+        if (userIdx != m_nameUserIdx && textName is not null)
+        {
+            m_nameUserIdx = userIdx;
+            textName.Text = record?.GetName() ?? "";
+        }
+        bool owned = user.IsHaveUser(userIdx);
+        btnStart?.SceneObject.SetActive(owned);
+        btnBuy?.SceneObject.SetActive(!owned && record is not null);
+        textOwned?.SceneObject.SetActive(owned);
+        if (!owned && record is not null && textBuy is not null)
+        {
+            textBuy.Text = PriceText;
+        }
+        m_swayTime = (m_swayTime + Time.DeltaTime) % SwayPeriod;
+        PlaceModels();
+        if (UICanvas.TakeBack(this))
+        {
+            OnClick_Back();
+        }
+        else if (selectorMgr is { IsFocused: true } && Input.GetKeyDown(Key.Enter))
+        {
+            OnEnter(owned);
+        }
+    }
+
+    /// <summary>
+    /// Buys the facing character when it has a record, is not owned yet and the wallet holds the price. The
+    /// character list is saved before the wallet, so an interrupted purchase never takes the gold without the
+    /// character; a character list that cannot be saved undoes the purchase.
+    /// </summary>
+    public void OnClick_Buy()
+    {
+        SoundMgr.Instance.PlayBtnSound();
+        int userIdx = getUserIdx;
+        var info = GameInfoMgr.Instance;
+        if (TableMgr.Instance.userTable?.GetRecord(userIdx) is null || info.userData.IsHaveUser(userIdx) || info.gameData.getGold < Price)
+        {
+            return;
+        }
+        info.userData.SetUser(userIdx);
+        if (!info.userData.SaveFile())
+        {
+            info.userData.getHaveUserIdxList.Remove(userIdx);
+            return;
+        }
+        info.gameData.AddGold(-Price);
+        info.gameData.SaveFile();
+    }
+
+    /// <summary>A fresh run with the facing character, when it is owned, on its home map.</summary>
+    public void OnClick_start()
+    {
+        SoundMgr.Instance.PlayBtnSound();
+        int userIdx = getUserIdx;
+        var user = GameInfoMgr.Instance.userData;
+        if (!user.IsHaveUser(userIdx))
+        {
+            return;
+        }
+        GameLogicMgr.Instance.SetGameInit();
+        user.SetSelectUserIdx(userIdx);
+        user.SaveFile();
+        GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.play);
+    }
 
     /// <summary>Back to the main menu.</summary>
     public void OnClick_Back() => GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.main);
+
+    private void OnEnter(bool _owned)
+    {
+        if (_owned)
+        {
+            OnClick_start();
+        }
+        else
+        {
+            OnClick_Buy();
+        }
+    }
+
+    // The ring stands square to the camera at a fixed depth, sized by the camera's view; each model takes the
+    // carousel's angle for its place and shrinks toward the back, the facing one swaying.
+    private void PlaceModels()
+    {
+        if (selectParent is null || selectorMgr is null || Camera.Main is not { } camera)
+        {
+            return;
+        }
+        var root = selectParent.Transform;
+        var view = camera.Transform;
+        root.Position = view.Position + view.Forward * RingDistance;
+        root.Rotation = view.Rotation;
+        float half = camera.OrthographicSize;
+        float radius = half * RingRadiusShare;
+        float step = selectorMgr.ItemAngle;
+        float sway = SwayAngle * MathF.Sin(m_swayTime / SwayPeriod * 2f * MathF.PI);
+        for (int i = 0; i < m_models.Count; i++)
+        {
+            var model = m_models[i];
+            if (model is null)
+            {
+                continue;
+            }
+            float theta = (i * step - selectorMgr.Angle) * MathF.PI / 180f;
+            float front = (MathF.Cos(theta) + 1f) / 2f;
+            model.LocalPosition = new Vector3(MathF.Sin(theta) * radius, half * (0.3f * (1f - front) - 0.15f), -MathF.Cos(theta) * RingDepth);
+            // the neighbours shrink quickly, so the facing model stands out of the crowd
+            float f2 = front * front;
+            float f4 = f2 * f2;
+            float size = half * ModelSizeShare * (0.3f + (0.7f * f4 * f4 * f4));
+            model.LocalScale = new Vector3(size, size, size);
+            float yaw = 180f + (i == index ? sway : 0f);
+            model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        }
+    }
 }
