@@ -12,6 +12,7 @@ public static class CommandLine
           --frames N          quit after N frames
           --seconds S         quit after S seconds of game time (S*60 frames with --fixed-step)
           --screenshot FILE   save the last frame as a PNG (needs the window)
+          --ui-dump FILE      write what the interface shows at the last frame as JSON
           --seed N            seed of the game's random draws (default 1)
           --data-dir DIR      keep saved files and preferences in DIR
           --fixed-step        every frame lasts 1/60 s, for repeatable runs
@@ -92,6 +93,9 @@ public static class CommandLine
                         throw new UsageException($"--screenshot needs a file name ending in .png, not '{file}'");
                     }
                     options = options with { Screenshot = file };
+                    break;
+                case "--ui-dump":
+                    options = options with { UIDump = Path.GetFullPath(Value(args, ref i)) };
                     break;
                 case "--stage":
                     string stage = Value(args, ref i);

@@ -12,7 +12,7 @@ namespace Munch.Desktop;
 /// The program: reads the options, opens the window (or the headless stand-in), starts the first scene
 /// and runs frames until the window closes, the game quits or the frame count is reached. A run that
 /// stepped frames ends with its summary line on standard output.
-/// Exit codes: 0 done, 1 a failure (no resources, no window, the screenshot not written, a fault the
+/// Exit codes: 0 done, 1 a failure (no resources, no window, the screenshot or the interface dump not written, a fault the
 /// runtime reported during the run), 2 a bad command line. A data folder that cannot be written is a
 /// warning: the game runs and keeps nothing.
 /// </summary>
@@ -124,12 +124,30 @@ public static class DesktopApp
 
             int result = RunFrames(runtime, backend, window, options, stats, stderr);
             probe?.Report(stdout);
+            if (options.UIDump is { } dump && !WriteUIDump(runtime, dump, stderr))
+            {
+                result = 1;
+            }
             stdout.WriteLine(stats.SummaryLine());
             return stats.ExitCode(result);
         }
         finally
         {
             window?.Dispose();
+        }
+    }
+
+    private static bool WriteUIDump(Runtime runtime, string path, TextWriter stderr)
+    {
+        try
+        {
+            UIDump.WriteFile(runtime, path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"Munch: the interface dump was not written to {path}: {ex.Message}");
+            return false;
         }
     }
 

@@ -41,4 +41,7 @@ public sealed record LaunchOptions
 
     /// <summary>The window's size in pixels when it opens.</summary>
     public (int Width, int Height) Window { get; init; } = (1280, 720);
+
+    /// <summary>What the interface shows at the last frame goes here, as JSON.</summary>
+    public string? UIDump { get; init; }
 }

@@ -45,10 +45,10 @@ public static class GamePreferences
         set => Store.SetFloat(SoundKey, value);
     }
 
-    /// <summary>The text language (an <c>eLANGUAGE</c> number); the system language until one is stored.</summary>
+    /// <summary>The text language (an <c>eLANGUAGE</c> number); the system language until one naming a language is stored.</summary>
     public static int StringType
     {
-        get => Store.GetInt(StringTypeKey, (int)StringTable.FromLanguageCode(Runtime.Current.Platform.Language));
+        get => (int)StringTable.StoredOrDefault(Runtime.Current);
         set => Store.SetInt(StringTypeKey, value);
     }
 

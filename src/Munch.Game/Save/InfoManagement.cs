@@ -15,6 +15,7 @@ public class InfoManagement
     protected int m_version;
     protected OrderedDictionary<string, object?>? m_jsondataList;
     protected string m_fileName;
+    private string? m_damagedCopy;
 
     /// <param name="_filename">The document's name, without folder or extension.</param>
     public InfoManagement(string _filename)
@@ -66,6 +67,17 @@ public class InfoManagement
         return saved;
     }
 
+    /// <summary>
+    /// The path of the copy kept when the last load found the file unreadable, once: it is null afterwards,
+    /// so that the player is told of it a single time.
+    /// </summary>
+    public string? TakeDamagedCopy()
+    {
+        string? copy = m_damagedCopy;
+        m_damagedCopy = null;
+        return copy;
+    }
+
     private void KeepDamagedCopy()
     {
         try
@@ -73,6 +85,7 @@ public class InfoManagement
             if (File.Exists(m_fileName))
             {
                 File.Copy(m_fileName, m_fileName + DamagedSuffix, overwrite: true);
+                m_damagedCopy = m_fileName + DamagedSuffix;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

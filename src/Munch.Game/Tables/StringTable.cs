@@ -33,8 +33,24 @@ public sealed class StringTable : RecordTable<StringRecord>
         Import(_data);
     }
 
-    /// <summary>The device's language, as the engine's platform reports it.</summary>
-    public eLANGUAGE getStringType => FromLanguageCode(Runtime.CurrentOrNull?.Platform.Language);
+    /// <summary>
+    /// The language texts read in: the one stored under <see cref="StringTypeKey"/>, else (on the first start,
+    /// or when the stored number names no language) the device's.
+    /// </summary>
+    public eLANGUAGE getStringType => StoredOrDefault(Runtime.CurrentOrNull);
+
+    /// <summary>The stored language when the number names one, else <see cref="DefaultLanguage"/>.</summary>
+    public static eLANGUAGE StoredOrDefault(Runtime? _runtime)
+    {
+        int stored = _runtime?.Preferences.GetInt(StringTypeKey, (int)eLANGUAGE.etc) ?? (int)eLANGUAGE.etc;
+        return IsLanguage(stored) ? (eLANGUAGE)stored : DefaultLanguage(_runtime?.Platform.Language);
+    }
+
+    /// <summary>Korean, Japanese or Chinese when the device speaks it, else English.</summary>
+    public static eLANGUAGE DefaultLanguage(string? _code) => FromLanguageCode(_code) is var language && language != eLANGUAGE.etc ? language : eLANGUAGE.english;
+
+    /// <summary>Whether a stored number is one of the four languages with texts of their own.</summary>
+    public static bool IsLanguage(int _value) => _value is (int)eLANGUAGE.korean or (int)eLANGUAGE.japanese or (int)eLANGUAGE.english or (int)eLANGUAGE.chinese;
 
     /// <summary>
     /// The language of a platform code ("ko", "ja", "en", "zh"). Only the general Chinese code counts as
@@ -59,9 +75,22 @@ public sealed class StringTable : RecordTable<StringRecord>
         return code.Equals("zh", StringComparison.OrdinalIgnoreCase) ? eLANGUAGE.chinese : eLANGUAGE.etc;
     }
 
-    public void SetStringType(eLANGUAGE _type) => m_stringType = _type;
+    /// <summary>Chooses the language texts read in and stores it; a number naming no language is left alone.</summary>
+    public void SetStringType(eLANGUAGE _type)
+    {
+        if (!IsLanguage((int)_type))
+        {
+            return;
+        }
+        m_stringType = _type;
+        if (Runtime.CurrentOrNull?.Preferences is { } preferences)
+        {
+            preferences.SetInt(StringTypeKey, (int)_type);
+            preferences.Save();
+        }
+    }
 
-    /// <summary>Writes the device's language into the preference store and saves it.</summary>
+    /// <summary>Writes the language texts read in into the preference store and saves it.</summary>
     public void SaveStringType()
     {
         if (Runtime.CurrentOrNull?.Preferences is { } preferences)
@@ -71,12 +100,10 @@ public sealed class StringTable : RecordTable<StringRecord>
         }
     }
 
-    /// <summary>Does nothing: the language always follows the device.</summary>
-    public void LoadStringType()
-    {
-    }
+    /// <summary>Takes up the stored language (or the device's when none is stored).</summary>
+    public void LoadStringType() => m_stringType = getStringType;
 
-    /// <summary>The text of the key in the device language, or the not-found text with the key.</summary>
+    /// <summary>The text of the key in the chosen language, or the not-found text with the key.</summary>
     public string GetText(int _index) =>
         m_recordList.TryGetValue(_index, out var record)
             ? record.GetText(getStringType)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Save;
@@ -146,6 +147,34 @@ public class UIMainDlg : MonoBase
         {
             bossTween.Stop();
             bossTween.ResetToBeginning();
+        }
+        ReportUnreadableSave();
+    }
+
+    /// <summary>The string table text telling that the saved progress could not be read; {0} is where the copy was kept.</summary>
+    public const int UnreadableSaveTextIdx = 195;
+
+    /// <summary>
+    /// Tells the player, over the menu, that a saved document could not be read and the game started from
+    /// its defaults, and where the damaged file's copy was kept; once for each copy.
+    /// </summary>
+    private static void ReportUnreadableSave()
+    {
+        var info = GameInfoMgr.Instance;
+        string? wallet = info.gameData.TakeDamagedCopy();
+        string? user = info.userData.TakeDamagedCopy();
+        if (wallet is null && user is null)
+        {
+            return;
+        }
+        string where = wallet is not null && user is not null ? wallet + "\n" + user : wallet ?? user!;
+        string text = string.Format(CultureInfo.InvariantCulture, UIStyle.Text(UnreadableSaveTextIdx), where);
+        // The text holds one or two folder paths: a smaller, taller text over the box's empty title.
+        if (UIMsgBoxMgr.Instance.OpenMsgBox(UIMsgBox.eBTN_TYPE.OK_BTN, null, text, null, null) is { text: { } label })
+        {
+            label.FontSize = 22f;
+            label.Size = new Vector2(520f, 170f);
+            label.Position = new Vector2(0f, 48f);
         }
     }
 
