@@ -3,7 +3,7 @@ using Munch.Engine;
 
 namespace Munch.Game.UI;
 
-/// <summary>The interface of a stage scene: the main menu, and the play screen with its joystick and result dialog.</summary>
+/// <summary>The interface of a stage scene: the main menu, the character shop, and the play screen with its joystick, result and pause dialogs.</summary>
 public static class StageLayout
 {
     public const string MainDlgName = MainMenuLayout.MainDlgName;
@@ -13,11 +13,6 @@ public static class StageLayout
     public const string KnobName = "JoystickKnob";
     public const string ResultDlgName = StageDialogLayout.ResultDlgName;
     public const string MenuButtonName = StageDialogLayout.MenuButtonName;
-
-    private static readonly Color s_panel = new(1f, 0.97f, 0.9f, 0.94f);
-    private static readonly Color s_outline = new(0.35f, 0.25f, 0.2f);
-    private static readonly Color s_button = new(1f, 0.72f, 0.3f);
-    private static readonly Color s_text = new(0.3f, 0.2f, 0.15f);
 
     /// <summary>The main menu with the dialogs over it.</summary>
     public static UIMainDlg BuildMainMenu() => MainMenuLayout.Build();
@@ -67,7 +62,7 @@ public static class StageLayout
         image.Color = color;
         image.CornerRadius = 24f;
         image.OutlineWidth = 2f;
-        image.OutlineColor = s_outline;
+        image.OutlineColor = UIStyle.Outline;
         return image;
     }
 }

@@ -11,7 +11,7 @@ namespace Munch.Game.UI;
 /// </summary>
 public static class UIStyle
 {
-    public static readonly Color Panel = new(1f, 0.97f, 0.9f, 0.96f);
+    public static readonly Color Panel = new(1f, 0.97f, 0.9f);
     public static readonly Color Outline = new(0.35f, 0.25f, 0.2f);
     public static readonly Color Button = new(1f, 0.72f, 0.3f);
     public static readonly Color ButtonQuiet = new(0.78f, 0.86f, 0.95f);
