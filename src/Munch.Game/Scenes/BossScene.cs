@@ -1,6 +1,7 @@
 using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Tables;
+using Munch.Game.UI;
 
 namespace Munch.Game.Scenes;
 
@@ -16,5 +17,6 @@ public static class BossScene
         SceneBasics.AddCamera();
         SceneBasics.AddLight();
         _ = new SceneObject(RoomObjectName);
+        BossRoomLayout.Build();
     }
 }

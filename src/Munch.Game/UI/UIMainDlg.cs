@@ -139,7 +139,7 @@ public class UIMainDlg : MonoBase
         }
         lockImage?.SceneObject.SetActive(false);
         m_time = 0f;
-        bool haveBoss = GameInfoMgr.Instance.gameData.bossList.Count > 0;
+        bool haveBoss = UIBossDlg.EatenBossCount(GameInfoMgr.Instance.gameData.bossList) > 0;
         imgHaveBoss?.SetActive(haveBoss);
         imgNoHaveBoos?.SetActive(!haveBoss);
         Reward();
@@ -263,7 +263,7 @@ public class UIMainDlg : MonoBase
     public void OnClick_Boss()
     {
         SoundMgr.Instance.PlayBtnSound();
-        if (GameInfoMgr.Instance.gameData.bossList.Count > 0)
+        if (UIBossDlg.EatenBossCount(GameInfoMgr.Instance.gameData.bossList) > 0)
         {
             GameBaseMgr.Instance.OpenBossScene();
         }
