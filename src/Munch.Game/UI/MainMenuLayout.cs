@@ -28,6 +28,9 @@ public static class MainMenuLayout
     public const string CouponInputName = "InputCoupon";
     public const string CouponOkButtonName = "BtnCouponOk";
     public const string BossTutorialDlgName = "BossTutorialDlg";
+    public const string KestruneDlgName = "KestruneDlg";
+    public const string KestruneOkButtonName = "BtnKestruneOk";
+    public const string KestruneCloseButtonName = "BtnKestruneClose";
     public const string LayerName = "uGuiMgr";
 
     /// <summary>String keys of the tutorial's pages, in order.</summary>
@@ -100,6 +103,7 @@ public static class MainMenuLayout
         dlg.tutorialDlg = BuildTutorial(obj.Transform);
         dlg.couponDlg = BuildCoupon(obj.Transform);
         dlg.bossTutorialDlg = BuildBossTutorial(obj.Transform);
+        BuildKestrune(obj.Transform);
 
         var blocker = UIStyle.AddImage(obj.Transform, "LockImage", Vector2.Zero, new Vector2(4000f, 4000f), new Color(0f, 0f, 0f, 0.01f), 0f);
         blocker.SceneObject.SetActive(false);
@@ -250,6 +254,23 @@ public static class MainMenuLayout
         text.Wrap = true;
         dlg.btnClose = UIStyle.AddButton(panel.Transform, "BtnBossTutorialClose", new Vector2(0f, -110f), 138, new Vector2(210f, 70f));
         scope.DefaultSelection = dlg.btnClose;
+        dlg.AwakeLogic();
+        obj.SetActive(false);
+        return dlg;
+    }
+
+    // Shown by no menu control: a scene that wants it asks UIKestruneDlg.CheckOpen first.
+    private static UIKestruneDlg BuildKestrune(Transform parent)
+    {
+        var (obj, panel) = AddDialog(parent, KestruneDlgName, new Vector2(600f, 320f), out var scope, out var tween);
+        var dlg = obj.AddComponent<UIKestruneDlg>();
+        dlg.fadeTween = tween;
+        var text = UIStyle.AddText(panel.Transform, "Text", new Vector2(0f, 50f), 180, 34f);
+        text.Size = new Vector2(540f, 140f);
+        text.Wrap = true;
+        dlg.btnOk = UIStyle.AddButton(panel.Transform, KestruneOkButtonName, new Vector2(-120f, -100f), 138, new Vector2(210f, 70f));
+        dlg.btnClose = UIStyle.AddButton(panel.Transform, KestruneCloseButtonName, new Vector2(120f, -100f), 137, new Vector2(210f, 70f), UIStyle.ButtonQuiet);
+        scope.DefaultSelection = dlg.btnOk;
         dlg.AwakeLogic();
         obj.SetActive(false);
         return dlg;
