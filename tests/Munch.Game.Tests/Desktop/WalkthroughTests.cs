@@ -60,18 +60,15 @@ public sealed partial class WalkthroughTests(ITestOutputHelper log) : IDisposabl
     }
 
     [WindowFact]
-    public async Task The_window_walks_from_the_intro_through_the_menu_into_play_and_to_the_result()
+    public void The_window_walks_from_the_intro_through_the_menu_into_play_and_to_the_result()
     {
         var clock = Stopwatch.StartNew();
-        // the runs are independent programs; side by side they keep the walk short, started a moment apart
-        // so that each xvfb-run takes a display of its own
-        var runs = new List<Task<Shot>>();
-        foreach (var screen in Screens.Reverse())
+        // one program at a time: two xvfb-run -a started together may pick the same display
+        var shots = new List<Shot>();
+        foreach (var screen in Screens)
         {
-            runs.Add(Task.Run(() => Walk(screen)));
-            await Task.Delay(TimeSpan.FromSeconds(1.5));
+            shots.Add(Walk(screen));
         }
-        var shots = (await Task.WhenAll(runs)).Reverse().ToArray();
         log.WriteLine($"four screens in {clock.Elapsed.TotalSeconds:0.0} s");
 
         foreach (var shot in shots)
@@ -97,7 +94,7 @@ public sealed partial class WalkthroughTests(ITestOutputHelper log) : IDisposabl
 
         Assert.NotEqual("0", shots[2].Summary.Groups["bites"].Value);
         Assert.Equal("1", shots[3].Summary.Groups["deaths"].Value);
-        for (int i = 1; i < shots.Length; i++)
+        for (int i = 1; i < shots.Count; i++)
         {
             Assert.False(shots[i].Image.Rgba.AsSpan().SequenceEqual(shots[i - 1].Image.Rgba), $"{shots[i].Screen.Name} looks the same as {shots[i - 1].Screen.Name}");
         }
