@@ -33,6 +33,25 @@ public static class BenchOptions
         return true;
     }
 
+    /// <summary>
+    /// Reads the options both suites take (<c>--frames</c>, <c>--rounds</c>, <c>--counts</c>) at
+    /// <paramref name="i"/>: null when the option is not one of them, else the fault (empty when none).
+    /// </summary>
+    public static string? TryRunOption(string[] args, ref int i, ref int frames, ref int rounds, ref int[] counts)
+    {
+        switch (args[i])
+        {
+            case "--frames":
+                return TryCount(args, ref i, out frames) ? "" : "--frames needs a whole number of at least 1";
+            case "--rounds":
+                return TryCount(args, ref i, out rounds) ? "" : "--rounds needs a whole number of at least 1";
+            case "--counts":
+                return TryCounts(args, ref i, out counts) ? "" : "--counts needs whole numbers of at least 1, separated by commas";
+            default:
+                return null;
+        }
+    }
+
     /// <summary>The fault and the usage line on standard error; exit code 2.</summary>
     public static int UsageError(string usage, string message)
     {

@@ -38,30 +38,16 @@ public static class RenderBench
         string? shots = null;
         for (int i = 0; i < args.Length; i++)
         {
+            if (BenchOptions.TryRunOption(args, ref i, ref frames, ref rounds, ref counts) is { } fault)
+            {
+                if (fault.Length > 0)
+                {
+                    return BenchOptions.UsageError(Usage, fault);
+                }
+                continue;
+            }
             switch (args[i])
             {
-                case "--frames":
-                case "--rounds":
-                    string option = args[i];
-                    if (!BenchOptions.TryCount(args, ref i, out int n))
-                    {
-                        return BenchOptions.UsageError(Usage, $"{option} needs a whole number of at least 1");
-                    }
-                    if (option == "--frames")
-                    {
-                        frames = n;
-                    }
-                    else
-                    {
-                        rounds = n;
-                    }
-                    break;
-                case "--counts":
-                    if (!BenchOptions.TryCounts(args, ref i, out counts))
-                    {
-                        return BenchOptions.UsageError(Usage, "--counts needs whole numbers of at least 1, separated by commas");
-                    }
-                    break;
                 case "--no-msaa":
                     msaa = false;
                     break;

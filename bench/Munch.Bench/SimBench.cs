@@ -33,33 +33,15 @@ public static class SimBench
         int[] counts = [50, 200, 800];
         for (int i = 0; i < args.Length; i++)
         {
-            switch (args[i])
+            if (BenchOptions.TryRunOption(args, ref i, ref frames, ref rounds, ref counts) is { } fault)
             {
-                case "--frames":
-                case "--rounds":
-                    string option = args[i];
-                    if (!BenchOptions.TryCount(args, ref i, out int n))
-                    {
-                        return BenchOptions.UsageError(Usage, $"{option} needs a whole number of at least 1");
-                    }
-                    if (option == "--frames")
-                    {
-                        frames = n;
-                    }
-                    else
-                    {
-                        rounds = n;
-                    }
-                    break;
-                case "--counts":
-                    if (!BenchOptions.TryCounts(args, ref i, out counts))
-                    {
-                        return BenchOptions.UsageError(Usage, "--counts needs whole numbers of at least 1, separated by commas");
-                    }
-                    break;
-                default:
-                    return BenchOptions.UsageError(Usage, $"unknown option '{args[i]}'");
+                if (fault.Length > 0)
+                {
+                    return BenchOptions.UsageError(Usage, fault);
+                }
+                continue;
             }
+            return BenchOptions.UsageError(Usage, $"unknown option '{args[i]}'");
         }
 
         using var world = new StageWorld(new HeadlessBackend());
