@@ -210,4 +210,37 @@ public sealed class DialogJourneyTests : IDisposable
         Assert.Equal(GameSystemMgr.eSTATE.main, GameSystemMgr.Instance.getState);
         Assert.True(Menu.isOpenDlg);
     }
+
+    private void StartWithEnter()
+    {
+        _game.Press(Key.Enter);
+        _game.StepSeconds(UIMainDlg.ExitTime);
+        FlowBoot.StepIntoScene(_game);
+        WaitForPlay();
+        Assert.False(Menu.isOpenDlg);
+    }
+
+    private void StandUntilEaten() =>
+        Assert.True(_game.StepUntil(() => Result.isOpenDlg, GameHarness.FramesFor(30f)), "a creature left standing was not eaten in 30 s");
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void A_key_on_the_result_returns_to_the_menu_and_Enter_there_starts_the_next_run(Key key)
+    {
+        StartWithEnter();
+        StandUntilEaten();
+        _game.Step();
+
+        _game.Press(key);
+        Assert.Equal(GameSystemMgr.eSTATE.main, GameSystemMgr.Instance.getState);
+        Assert.True(Menu.isOpenDlg);
+        Assert.False(Result.isOpenDlg);
+        _game.StepSeconds(1f);
+
+        // the first run was counted and saved as it closed; the second one is played out the same way
+        Assert.Equal(1, GameInfoMgr.Instance.gameData.play_total_count);
+        StartWithEnter();
+        StandUntilEaten();
+    }
 }
