@@ -170,13 +170,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private void CollectCameras(Runtime runtime)
     {
         _cameras.Clear();
-        var components = runtime.Components;
-        int count = components.Count;
-        for (int i = 0; i < count; i++)
+        var cameras = runtime.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
-            if (components[i] is Camera camera && camera.IsActiveAndEnabled)
+            if (cameras[i].IsActiveAndEnabled)
             {
-                _cameras.Add(camera);
+                _cameras.Add(cameras[i]);
             }
         }
         SortByDepth(_cameras);

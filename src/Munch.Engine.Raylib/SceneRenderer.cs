@@ -179,7 +179,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < count; i++)
         {
             var r = renderers[i];
-            if (!r.Enabled || (mask & (1 << r.SceneObject.Layer)) == 0)
+            // inactive parts neither cost a group test nor widen the fitted depth range
+            if (!r.IsActiveAndEnabled || (mask & (1 << r.SceneObject.Layer)) == 0)
             {
                 continue;
             }
@@ -200,10 +201,6 @@ public sealed class SceneRenderer : IDisposable
             if (!group.Visible)
             {
                 culled++;
-                continue;
-            }
-            if (!r.IsActiveAndEnabled)
-            {
                 continue;
             }
             var material = r.Material;
