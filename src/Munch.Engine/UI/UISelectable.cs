@@ -33,6 +33,15 @@ public abstract class UISelectable : UIElement
 
     public Color DisabledTint { get; set; } = new(0.62f, 0.62f, 0.62f, 0.7f);
 
+    /// <summary>The outline the target image takes while this selectable holds the keyboard focus; 0 for none.</summary>
+    public float FocusOutlineWidth { get; set; } = 4f;
+
+    public Color FocusOutlineColor { get; set; } = new(0.86f, 0.36f, 0.06f);
+
+    private bool _focusOutlined;
+    private float _plainOutlineWidth;
+    private Color _plainOutlineColor;
+
     public bool IsFocused => ReferenceEquals(SceneObject.Runtime.UI.Focused, this);
 
     public UISelectionState State
@@ -65,6 +74,30 @@ public abstract class UISelectable : UIElement
         if (TargetGraphic is { } graphic)
         {
             graphic.Tint = StateTint;
+            ShowFocus(graphic, FocusOutlineWidth > 0f && Interactable && IsFocused);
+        }
+    }
+
+    // The focus ring replaces the image's own outline while focused and gives it back after, so a keyboard
+    // player always sees where Enter lands.
+    private void ShowFocus(UIImage graphic, bool focused)
+    {
+        if (focused == _focusOutlined)
+        {
+            return;
+        }
+        _focusOutlined = focused;
+        if (focused)
+        {
+            _plainOutlineWidth = graphic.OutlineWidth;
+            _plainOutlineColor = graphic.OutlineColor;
+            graphic.OutlineWidth = MathF.Max(_plainOutlineWidth, FocusOutlineWidth);
+            graphic.OutlineColor = FocusOutlineColor;
+        }
+        else
+        {
+            graphic.OutlineWidth = _plainOutlineWidth;
+            graphic.OutlineColor = _plainOutlineColor;
         }
     }
 

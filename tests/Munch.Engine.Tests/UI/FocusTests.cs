@@ -40,6 +40,27 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void The_focused_button_wears_the_focus_ring_and_gives_its_own_outline_back_when_the_focus_moves()
+    {
+        var menu = Dialog("menu");
+        var a = Button("a", menu.Transform, new(-100, 0));
+        var b = Button("b", menu.Transform, new(100, 0));
+        var image = a.GetComponent<UIImage>()!;
+        image.OutlineWidth = 2f;
+        image.OutlineColor = Color.White;
+
+        Press(Key.Tab);
+        Assert.Same(a, UICanvas.Focused);
+        Assert.Equal(a.FocusOutlineWidth, image.OutlineWidth);
+        Assert.Equal(a.FocusOutlineColor, image.OutlineColor);
+        Press(Key.Tab);
+        Assert.Same(b, UICanvas.Focused);
+        Assert.Equal(2f, image.OutlineWidth);
+        Assert.Equal(Color.White, image.OutlineColor);
+        Assert.Equal(b.FocusOutlineWidth, b.GetComponent<UIImage>()!.OutlineWidth);
+    }
+
+    [Fact]
     public void Tab_and_the_arrows_move_the_focus_within_the_topmost_dialog_and_Enter_presses()
     {
         var menu = Dialog("menu");
