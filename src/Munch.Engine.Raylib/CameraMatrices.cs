@@ -44,8 +44,18 @@ public static class CameraMatrices
 
     public static Matrix4x4 For(Camera camera, float aspect)
     {
-        float near = Math.Max(1e-3f, camera.NearClip);
-        return For(camera, aspect, near, Math.Max(near + 1e-3f, camera.FarClip));
+        var (near, far) = ClipRange(camera);
+        return For(camera, aspect, near, far);
+    }
+
+    /// <summary>
+    /// The camera's clip distances made drawable: a perspective near plane must lie in front of the eye, while an
+    /// orthographic one may lie behind it (the stage camera keeps what stands between it and the ground).
+    /// </summary>
+    public static (float Near, float Far) ClipRange(Camera camera)
+    {
+        float near = camera.Orthographic ? camera.NearClip : Math.Max(1e-3f, camera.NearClip);
+        return (near, Math.Max(near + 1e-3f, camera.FarClip));
     }
 
     /// <summary>The camera's projection with the given clip distances.</summary>

@@ -191,12 +191,6 @@ public sealed class SceneRenderer : IDisposable
                 group.TestedFrame = pass;
                 var (centre, radius) = group.WorldSphere();
                 group.Visible = frustum.Intersects(centre, radius);
-                if (group.Visible)
-                {
-                    float depth = frustum.Depth(centre);
-                    _nearest = MathF.Min(_nearest, depth - radius);
-                    _farthest = MathF.Max(_farthest, depth + radius);
-                }
             }
             if (!group.Visible)
             {
@@ -216,6 +210,11 @@ public sealed class SceneRenderer : IDisposable
                 culled++;
                 continue;
             }
+            // the depth range follows the parts themselves: a model's sphere is measured when it is first
+            // drawn and does not grow when a part is scaled up later (a creature growing, the shop's front model)
+            float partDepth = frustum.Depth(world.Translation);
+            _nearest = MathF.Min(_nearest, partDepth - partRadius);
+            _farthest = MathF.Max(_farthest, partDepth + partRadius);
             var m = Matrix4x4.Transpose(world);
             var color = material.Color;
             m.M41 = color.R;
@@ -229,7 +228,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 kind = (int)shape;
                 // a part at or behind the eye of a perspective camera gets a limit below zero: full detail
-                if (_hasReduced[kind] && partRadius < (orthographic ? reducedRadius : reducedRadius * frustum.Depth(world.Translation)))
+                if (_hasReduced[kind] && partRadius < (orthographic ? reducedRadius : reducedRadius * partDepth))
                 {
                     kind += _kinds;
                     reduced++;
@@ -270,8 +269,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private (float Near, float Far) FitDepth(Camera camera)
     {
-        float near = Math.Max(1e-3f, camera.NearClip);
-        float far = Math.Max(near + 1e-3f, camera.FarClip);
+        var (near, far) = CameraMatrices.ClipRange(camera);
         if (_nearest > _farthest)
         {
             return (near, far);

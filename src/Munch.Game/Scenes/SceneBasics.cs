@@ -11,6 +11,7 @@ public static class SceneBasics
 
     public const float CameraDistance = 30f;
     public const float CameraSize = 6f;
+    public const float CameraNear = 0.3f;
 
     /// <summary>The main camera: orthographic, aimed at the origin from above at an angle.</summary>
     public static Camera AddCamera()
@@ -21,7 +22,7 @@ public static class SceneBasics
         var camera = obj.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = CameraSize;
-        camera.NearClip = 0.3f;
+        camera.NearClip = CameraNear;
         camera.FarClip = 200f;
         return camera;
     }

@@ -60,6 +60,9 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
     public int index;
 
     private readonly List<Transform?> m_models = [];
+
+    // the stage camera's near plane before the shop moved it
+    private float? m_cameraNear;
     private long m_gold = -1;
     private int m_nameUserIdx = -1;
     private float m_swayTime;
@@ -110,6 +113,11 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
         SceneObject.SetActive(false);
         selectParent?.SetActive(false);
         UICanvas.RemoveBackConsumer(this);
+        if (m_cameraNear is { } near && Camera.Main is { } camera)
+        {
+            camera.NearClip = near;
+        }
+        m_cameraNear = null;
     }
 
     public override void Update()
@@ -212,11 +220,19 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
         {
             return;
         }
+        float half = camera.OrthographicSize;
+        // the facing model is larger than the ring's gap to the camera: the orthographic near plane moves
+        // behind the eye while the shop shows, so that model is not cut open (it stands before the ground)
+        float nearest = RingDistance - RingDepth - half * ModelSizeShare;
+        if (camera.Orthographic && camera.NearClip > nearest)
+        {
+            m_cameraNear ??= camera.NearClip;
+            camera.NearClip = nearest;
+        }
         var root = selectParent.Transform;
         var view = camera.Transform;
         root.Position = view.Position + view.Forward * RingDistance;
         root.Rotation = view.Rotation;
-        float half = camera.OrthographicSize;
         float radius = half * RingRadiusShare;
         float step = selectorMgr.ItemAngle;
         float sway = SwayAngle * MathF.Sin(m_swayTime / SwayPeriod * 2f * MathF.PI);

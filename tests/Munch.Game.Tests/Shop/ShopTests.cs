@@ -232,4 +232,26 @@ public sealed class ShopTests : IDisposable
         _game.Click(ShopLayout.BackButtonName);
         Assert.Equal(GameSystemMgr.eSTATE.main, GameSystemMgr.Instance.getState);
     }
+
+    [Fact]
+    public void The_facing_model_lies_wholly_beyond_the_camera_near_plane_and_the_plane_comes_back_when_the_shop_closes()
+    {
+        var camera = Camera.Main!;
+        var eye = camera.Transform;
+        var facing = Shop.selectParent!.Transform.GetChild(Shop.index);
+        var parts = new List<MeshRenderer>();
+        facing.SceneObject.GetComponentsInChildren(parts);
+        foreach (var part in parts)
+        {
+            var world = part.Transform.LocalToWorldMatrix;
+            float scale = MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13, world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23);
+            float radius = part.Mesh!.Radius * MathF.Sqrt(scale);
+            float depth = System.Numerics.Vector3.Dot(world.Translation - eye.Position, eye.Forward);
+            Assert.True(depth - radius >= camera.NearClip, $"{part.Name} reaches {depth - radius:0.00}, before the near plane at {camera.NearClip:0.00}");
+        }
+        Assert.NotEmpty(parts);
+
+        _game.Press(Key.Escape);
+        Assert.Equal(Munch.Game.Scenes.SceneBasics.CameraNear, camera.NearClip);
+    }
 }
