@@ -24,6 +24,9 @@ public class SpawnPlayerAround : Component
     /// <summary>No monster is made smaller than this.</summary>
     public const float MinSize = 0.1f;
 
+    /// <summary>Seconds of play at the start of a stage in which nothing bigger than the creature appears around it.</summary>
+    public const float CalmStartTime = 8f;
+
     protected float m_maxTime = 0.5f;
     protected float m_distance = 6f;
     protected int m_bigSizeCount;
@@ -150,7 +153,9 @@ public class SpawnPlayerAround : Component
             yield break;
         }
         float d = player.getModel?.getOrgSize ?? 0f;
-        float size = DrawSize(d, SpawnRules.GlobalFloat(SpawnRules.AroundSizeSpreadGlobal), m_bigSizeCount, maxCount, GameRandom.Shared);
+        // a player who has not found the controls yet is not hunted down in the first seconds
+        int bigCount = logic.getPlayTime < CalmStartTime ? maxCount : m_bigSizeCount;
+        float size = DrawSize(d, SpawnRules.GlobalFloat(SpawnRules.AroundSizeSpreadGlobal), bigCount, maxCount, GameRandom.Shared);
         // Off the ground a monster would fall for ever and hold a place under the cap.
         if (!SpawnRules.GroundBelow(pos, DropHeight, out var ground))
         {

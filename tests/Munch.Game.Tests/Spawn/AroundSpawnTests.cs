@@ -85,6 +85,36 @@ public sealed class AroundSpawnTests : IDisposable
     }
 
     [Fact]
+    public void Nothing_bigger_than_the_creature_appears_around_it_in_the_calm_start_and_hunters_come_after()
+    {
+        SetGlobal(SpawnRules.AroundMaxCountGlobal, 12);
+        float size = StageFixture.Player.getModel!.getOrgSize;
+        int Bigger()
+        {
+            int n = 0;
+            foreach (var entity in Around.getSpawnEntityList)
+            {
+                n += entity is MonsterEntity && entity.getModel!.getSize > size ? 1 : 0;
+            }
+            return n;
+        }
+
+        while (GameLogicMgr.Instance.getPlayTime < SpawnPlayerAround.CalmStartTime - 0.2f)
+        {
+            _stage.Game.Step();
+            Assert.Equal(0, Bigger());
+        }
+        Assert.NotEmpty(Around.getSpawnEntityList);
+        // the creature eats what came: the freed places may now take hunters
+        foreach (var entity in Around.getSpawnEntityList.ToArray())
+        {
+            EntityMgr.Instance.DeleteEntity(entity);
+        }
+        _stage.Game.StepSeconds(8f);
+        Assert.True(Bigger() > 0, "no hunter came after the calm start");
+    }
+
+    [Fact]
     public void Near_the_arena_edge_no_monster_is_made_where_there_is_no_ground()
     {
         SetGlobal(SpawnRules.AroundMaxCountGlobal, 40);
