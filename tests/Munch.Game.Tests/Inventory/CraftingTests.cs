@@ -65,6 +65,9 @@ public sealed class CraftingTests : IDisposable
         _page.Make.OnSelectMakeSlot(recipes[2], true);
         Assert.True(mats[0]!.isOpenDlg);
         Assert.False(mats[1]!.isOpenDlg);
+        mats[0]!.Open(null);
+        Assert.False(mats[0]!.isOpenDlg);
+        Assert.Null(mats[0]!.getData);
         recipes[2].Open(null);
         _page.Make.OnSelectMakeSlot(recipes[2], true);
         Assert.All(mats, m => Assert.False(m!.isOpenDlg));
