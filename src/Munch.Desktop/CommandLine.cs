@@ -27,7 +27,7 @@ public static class CommandLine
                                 R      reset the camera         V      the next view
                                 C      the model's next clip    E      its next effect
           --showcase          show the wandering-creatures showcase instead of the game
-          --probe KIND        calibration scene for tests: "ortho" or "perspective", or "widgets" (every interface widget)
+          --probe KIND        calibration scene for tests: "ortho" or "perspective", "widgets" (every interface widget) or "inventory" (the inventory widgets' page)
           --window WxH        open the window at W by H pixels (default 1280x720)
           --help              print this and exit
 
@@ -124,9 +124,9 @@ public static class CommandLine
                     break;
                 case "--probe":
                     string kind = Value(args, ref i);
-                    if (kind is not ("ortho" or "perspective" or "widgets"))
+                    if (kind is not ("ortho" or "perspective" or "widgets" or "inventory"))
                     {
-                        throw new UsageException($"--probe is \"ortho\", \"perspective\" or \"widgets\", not '{kind}'");
+                        throw new UsageException($"--probe is \"ortho\", \"perspective\", \"widgets\" or \"inventory\", not '{kind}'");
                     }
                     options = options with { Probe = kind };
                     break;

@@ -97,6 +97,10 @@ public static class DesktopApp
             {
                 WidgetProbe.Build();
             }
+            else if (options.Probe == "inventory")
+            {
+                InventoryProbe.Build();
+            }
             else if (options.Probe is { } kind)
             {
                 probe = ProbeScene.Build(perspective: kind == "perspective");

@@ -9,11 +9,12 @@ public sealed class GameData
     public const string ActionSource = "assets/Sources/ActionTable.json";
     public const string SpawnSource = "assets/Sources/SpawnTable.json";
 
-    private GameData(TableMgr tables, ActionTable actions, SpawnTable spawns, IReadOnlyList<string> notes)
+    private GameData(TableMgr tables, ActionTable actions, SpawnTable spawns, MakeTable? makes, IReadOnlyList<string> notes)
     {
         Tables = tables;
         Actions = actions;
         Spawns = spawns;
+        Makes = makes;
         Notes = notes;
     }
 
@@ -24,6 +25,9 @@ public sealed class GameData
 
     public SpawnTable Spawns { get; }
 
+    /// <summary>The crafting recipes, from their sheet when there is one; the table store does not hold them.</summary>
+    public MakeTable? Makes { get; }
+
     /// <summary>Remarks that do not stop the tool (sheets the table store does not import).</summary>
     public IReadOnlyList<string> Notes { get; }
 
@@ -32,6 +36,7 @@ public sealed class GameData
     {
         var tables = new TableMgr();
         var notes = new List<string>();
+        MakeTable? makes = null;
         var seen = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var sheet in SheetReader.ReadFolder(root, SheetFolder))
         {
@@ -40,7 +45,11 @@ public sealed class GameData
                 throw new AuthoringException($"{sheet.File}: the same sheet as {other}");
             }
             seen[sheet.Name] = sheet.File;
-            if (!Import(tables, sheet))
+            if (string.Equals(sheet.Name, MakeTable.SheetName, StringComparison.OrdinalIgnoreCase))
+            {
+                makes = Import(sheet, () => new MakeTable(sheet.Rows));
+            }
+            else if (!Import(sheet, () => tables.Load(sheet.Name, sheet.Rows)))
             {
                 notes.Add($"{sheet.File}: ignored, the table store imports no sheet of that name");
             }
@@ -54,7 +63,7 @@ public sealed class GameData
         }
         var actions = SourceReader.ReadActions(Existing(root, ActionSource), ActionSource);
         var spawns = SourceReader.ReadSpawns(Existing(root, SpawnSource), SpawnSource);
-        return new GameData(tables, actions, spawns, notes);
+        return new GameData(tables, actions, spawns, makes, notes);
     }
 
     /// <summary>Writes every table file under "{assetFolder}/Resources/Table/", each through a temporary file.</summary>
@@ -66,7 +75,8 @@ public sealed class GameData
         {
             if (!Tables.Save()
                 || !Actions.WriteTable(TableMgr.ActionTableWritePath)
-                || !Spawns.WriteTable(TableMgr.SpawnTableWritePath))
+                || !Spawns.WriteTable(TableMgr.SpawnTableWritePath)
+                || (Makes is not null && !Makes.WriteTable(MakeTable.FilePath)))
             {
                 throw new AuthoringException($"{assetFolder}/Resources/Table: a table file could not be written");
             }
@@ -75,7 +85,7 @@ public sealed class GameData
         {
             DolvaneUtil.AssetFolder = previous;
         }
-        return
+        List<string> lines =
         [
             Line("StringTable", Tables.stringTable!.Count),
             Line("UserTable", Tables.userTable!.Count),
@@ -92,15 +102,20 @@ public sealed class GameData
             Line("ActionTable", Actions.Count),
             Line("SpawnTable", Spawns.Count),
         ];
+        if (Makes is not null)
+        {
+            lines.Add(Line("MakeTable", Makes.Count));
+        }
+        return lines;
     }
 
     private static string Line(string table, int records) => $"Table/{table}.bytes: {records} records";
 
-    private static bool Import(TableMgr tables, Sheet sheet)
+    private static T Import<T>(Sheet sheet, Func<T> import)
     {
         try
         {
-            return tables.Load(sheet.Name, sheet.Rows);
+            return import();
         }
         catch (TableImportException ex)
         {

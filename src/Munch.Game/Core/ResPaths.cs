@@ -34,6 +34,10 @@ public static class ResPaths
     public const string GachaAppleModel = "Prefab/pc_gacha/gacha_apple";
     public const string GachaAndroidModel = "Prefab/pc_gacha/gacha_android";
 
+    // Entries of the crafting recipe list and of the text card list.
+    public const string MakeItemTemplate = "UI/MakeItem";
+    public const string BookItemTemplate = "UI/BookItem";
+
     public const string BiteSound = "sound/bite_1";
     public const string ButtonSound = "Sound/button";
     public const string DeathSound = "Sound/death_1";
@@ -48,7 +52,7 @@ public static class ResPaths
         ShadowEffect, DustEffect, AttackMarkEffect, LevelUpEffect, LevelDownEffect, LevelUpGlowEffect, AppearEffect,
         ObjectDirtEffect, PortalEffect, BossPortalEffect, SmogTrapEffect, BulbTrapEffect, BottleCrushEffect,
         IceStunEffect, KeyReverseEffect, MobStopEffect, SizeChangeEffect, MoveSpeedEffect, RandomSpeedEffect,
-        GachaAppleModel, GachaAndroidModel,
+        GachaAppleModel, GachaAndroidModel, MakeItemTemplate, BookItemTemplate,
     ];
 
     /// <summary>Paths of sound clips.</summary>

@@ -3,9 +3,13 @@ using Row = System.Collections.Generic.IReadOnlyDictionary<string, string>;
 
 namespace Munch.Game.Tables;
 
-/// <summary>Crafting recipes, by index; nothing in the game loads it.</summary>
+/// <summary>Crafting recipes, by index; the table store does not load it.</summary>
 public sealed class MakeTable : RecordTable<MakeRecord>
 {
+    /// <summary>The sheet the authoring tool builds the table from, and the file it writes.</summary>
+    public const string SheetName = "MakeTable";
+    public const string FilePath = "Table/MakeTable";
+
     public MakeTable()
     {
     }

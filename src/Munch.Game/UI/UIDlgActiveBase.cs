@@ -15,13 +15,19 @@ public class UIDlgActiveBase : UIDlgBase
     /// <summary>The tween the dialog's panel opens with; may be none.</summary>
     public UITweener? openTween;
 
+    /// <summary>Whether the open dialog goes on the back-key stack; a widget inside another dialog leaves the key to that one.</summary>
+    public bool takesBackKey = true;
+
     public override void Open()
     {
         Reset();
         SceneObject.SetActive(true);
         SetChildrenListActive(true);
         UICanvas.BringToFront(Transform);
-        UICanvas.PushBackConsumer(this);
+        if (takesBackKey)
+        {
+            UICanvas.PushBackConsumer(this);
+        }
         if (openTween.Exists())
         {
             openTween.ResetToBeginning();
@@ -54,7 +60,7 @@ public class UIDlgActiveBase : UIDlgBase
 
     public override void UpdateLogic()
     {
-        if (UICanvas.TakeBack(this))
+        if (takesBackKey && UICanvas.TakeBack(this))
         {
             OnBackKey();
         }

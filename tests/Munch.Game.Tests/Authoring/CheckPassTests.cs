@@ -53,6 +53,16 @@ public sealed class CheckPassTests : IDisposable
     }
 
     [Fact]
+    public void The_recipe_pass_names_a_made_item_and_a_material_missing_from_the_item_table_but_not_an_empty_slot()
+    {
+        _repo.Sheets["MakeTable"] = "index,resultItem,needItem_1,needCount_1,needItem_2,needCount_2\n1,1,1,2,7,1\n2,9,1,1,,\n";
+        var faults = RunPass("recipes").Faults;
+        Assert.Equal(
+            [(FaultKind.Reference, "MakeTable", "1", "needItemList[1].itemIdx"), (FaultKind.Reference, "MakeTable", "2", "resultItem")],
+            faults.Select(f => (f.Kind, f.Table, f.Row, f.Field)));
+    }
+
+    [Fact]
     public void The_code_resource_pass_names_the_constant_of_a_path_without_a_file_or_with_a_file_of_another_kind()
     {
         _repo.ResourceFiles.RemoveAll(f => f == "Prefab/fx/up_chr.prefab");

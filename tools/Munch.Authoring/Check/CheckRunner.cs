@@ -22,6 +22,7 @@ public static class CheckRunner
         new HomeMapPass(),
         new SpawnLayoutPass(),
         new EquipmentPass(),
+        new RecipePass(),
         new SceneryObjectPass(),
         new TableResourcePass(),
         new CodeResourcePass(),

@@ -2,7 +2,7 @@ using Row = System.Collections.Generic.IReadOnlyDictionary<string, string>;
 
 namespace Munch.Game.Tables.Records;
 
-/// <summary>A crafting recipe; nothing in the game loads the crafting table.</summary>
+/// <summary>A crafting recipe; the table store does not load the crafting table.</summary>
 public sealed class MakeRecord
 {
     /// <summary>Material slots on a sheet row: "needItem_n" and "needCount_n" for n = 1 to this.</summary>
