@@ -45,6 +45,8 @@ public static class StageLayout
         ring.OutlineWidth = 3f;
         ring.OutlineColor = new Color(1f, 1f, 1f, 0.6f);
         var joystick = obj.AddComponent<UIJoystick>();
+        // held under the play screen, it leaves the back key to the pause
+        joystick.takesBackKey = false;
         float knob = diameter * 0.4f;
         var center = AddImage(obj.Transform, KnobName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(knob, knob), new Color(1f, 1f, 1f, 0.8f));
         center.CornerRadius = knob / 2f;

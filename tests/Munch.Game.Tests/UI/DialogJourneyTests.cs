@@ -99,6 +99,23 @@ public sealed class DialogJourneyTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_opens_the_pause_while_the_joystick_is_held()
+    {
+        StartFromMenu();
+        var from = new System.Numerics.Vector2(400f, 300f);
+        _game.Backend.PointerDown(from);
+        _game.Step();
+        _game.Backend.PointerMove(from + new System.Numerics.Vector2(60f, 0f));
+        _game.Step();
+        Assert.True(GameBaseSystem.Instance!.playDlg!.joystickDlg is { isPressed: true }, "the drag did not take the joystick");
+
+        _game.Press(Key.Escape);
+        Assert.True(Pause.isOpenDlg);
+        _game.Backend.PointerUp();
+        _game.Step();
+    }
+
+    [Fact]
     public void A_run_s_replays_cost_ten_to_fifty_and_the_sixth_result_ends_the_run_by_itself()
     {
         Wallet.SetGold(1000);
