@@ -15,6 +15,12 @@ public class UIPauseBtn : MonoBase
 
     public override void UpdateLogic()
     {
+        // over the result the button would do nothing: it steps aside
+        bool shown = UIPlayDlg.Instance?.resultDlg is not { isOpenDlg: true };
+        if (btnPause is not null && btnPause.SceneObject.ActiveSelf != shown)
+        {
+            btnPause.SceneObject.SetActive(shown);
+        }
         if (UICanvas.TakeBack(this))
         {
             OnClickPause();

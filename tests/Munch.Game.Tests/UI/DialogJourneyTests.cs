@@ -246,8 +246,10 @@ public sealed class DialogJourneyTests : IDisposable
     public void A_key_on_the_result_returns_to_the_menu_and_Enter_there_starts_the_next_run(Key key)
     {
         StartWithEnter();
+        var pauseButton = _game.Find(StageDialogLayout.PauseButtonName);
         StandUntilEaten();
         _game.Step();
+        Assert.False(pauseButton.ActiveSelf, "the pause button shows over the result");
 
         _game.Press(key);
         Assert.Equal(GameSystemMgr.eSTATE.main, GameSystemMgr.Instance.getState);
@@ -258,6 +260,8 @@ public sealed class DialogJourneyTests : IDisposable
         // the first run was counted and saved as it closed; the second one is played out the same way
         Assert.Equal(1, GameInfoMgr.Instance.gameData.play_total_count);
         StartWithEnter();
+        // the next run's scene has a play screen of its own
+        Assert.True(_game.Find(StageDialogLayout.PauseButtonName).ActiveInHierarchy, "no pause button in the next run");
         StandUntilEaten();
     }
 }
