@@ -5,7 +5,8 @@ namespace Munch.Game.Services;
 
 /// <summary>
 /// The advertising manager the screens call: one "AdsMgr" object that survives scene loads, created on
-/// first use. It forwards to the network wrapper on its object; without one no ad shows and nothing is paid.
+/// first use. It adds the network wrapper over the house advertising platform to its object and forwards
+/// to it.
 /// </summary>
 public sealed class AdsMgr : Component
 {
@@ -33,8 +34,10 @@ public sealed class AdsMgr : Component
         }
     }
 
-    /// <summary>Takes the network wrapper on this object, when there is one.</summary>
-    public override void Awake() => m_tessel = GetComponent<Ads>();
+    /// <summary>The network wrapper the manager forwards to.</summary>
+    public Ads? getTessel => m_tessel;
+
+    public override void Awake() => m_tessel = AddComponent<TesselAds>();
 
     public void Init() => m_tessel?.Init();
 
