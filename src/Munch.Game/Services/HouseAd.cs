@@ -61,16 +61,17 @@ public sealed class HouseAd
         m_loadLeft = m_platform.LoadDelay;
     }
 
-    /// <summary>Puts the loaded ad on screen; nothing without one or while another ad shows.</summary>
-    public void Show()
+    /// <summary>Puts the loaded ad on screen; false, and nothing happens, without one or while another ad shows.</summary>
+    public bool Show()
     {
         if (!IsLoaded() || m_platform.isShowingAd)
         {
-            return;
+            return false;
         }
         m_isLoaded = false;
         isShowing = true;
         m_platform.Present(this);
+        return true;
     }
 
     /// <summary>Drops the ad; a pending load is cancelled and no further event is raised.</summary>

@@ -92,8 +92,7 @@ public sealed class TesselAds : Ads
     {
         if (m_reward is not null && m_reward.IsLoaded())
         {
-            m_reward.Show();
-            return true;
+            return m_reward.Show();
         }
         LoadReward();
         return false;
@@ -103,8 +102,7 @@ public sealed class TesselAds : Ads
     {
         if (m_front is not null && m_front.IsLoaded())
         {
-            m_front.Show();
-            return true;
+            return m_front.Show();
         }
         LoadFront();
         return false;

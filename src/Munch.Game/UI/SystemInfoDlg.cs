@@ -6,8 +6,8 @@ namespace Munch.Game.UI;
 
 /// <summary>
 /// The frame-rate and memory read-out of the debug overlay. It redraws once per interval of the sampler,
-/// reading the memory figures then. It takes neither presses nor the back key, so it can stay open over
-/// play.
+/// reading the memory figures then, and stays over the screens that open after it. It takes neither
+/// presses nor the back key, so it can stay open over play.
 /// </summary>
 public class SystemInfoDlg : UIDlgActiveBase
 {
@@ -27,7 +27,6 @@ public class SystemInfoDlg : UIDlgActiveBase
         SceneObject.SetActive(true);
         SetChildrenListActive(true);
         SetLabelsActive(true);
-        UICanvas.BringToFront(Transform);
         m_shownInterval = -1;
         Redraw();
     }
@@ -70,6 +69,7 @@ public class SystemInfoDlg : UIDlgActiveBase
             return;
         }
         m_shownInterval = info.Intervals;
+        UICanvas.BringToFront(Transform);
         info.ReadMemory();
         if (m_FpsInfo is not null)
         {

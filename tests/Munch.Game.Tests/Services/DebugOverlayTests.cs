@@ -136,10 +136,16 @@ public sealed class DebugOverlayTests : IDisposable
         Assert.False(Debug.isOpenDlg);
         Assert.True(Readout.isOpenDlg);
 
-        // The read-out leaves the back key to the menu.
+        // The read-out leaves the back key to the menu, and comes over the dialog that opens.
         _game.Press(Key.Escape);
-        Assert.True(GameBaseSystem.Instance!.mainDlg!.quitDlg!.isOpenDlg);
+        var quit = GameBaseSystem.Instance!.mainDlg!.quitDlg!;
+        Assert.True(quit.isOpenDlg);
         Assert.True(Readout.isOpenDlg);
+        _game.StepSeconds(SystemInfoMgr.updateInterval);
+        var elements = _game.Runtime.UI.Elements;
+        int readout = elements.ToList().FindIndex(e => ReferenceEquals(e, Readout.m_FpsInfo));
+        int lastQuit = elements.ToList().FindLastIndex(e => e.Transform.IsChildOf(quit.Transform));
+        Assert.True(readout > lastQuit, "the read-out is drawn under the quit dialog");
     }
 
     [Fact]

@@ -61,20 +61,24 @@ public sealed class HouseAdPlatformTests : IDisposable
         bool paused = false;
         _platform.AppPauseHandler = p => paused = p;
         var ad = Listen(_platform.CreateRewardedVideo("unit", 30));
+        var other = _platform.CreateInterstitial("unit");
         ad.LoadAd();
+        other.LoadAd();
         _platform.Tick(0.5f);
         _game.Step();
         _events.Clear();
 
-        ad.Show();
+        Assert.True(ad.Show());
         Assert.True(paused);
         Assert.False(ad.IsLoaded());
         Assert.Empty(_events);
         _game.Step();
         Assert.Equal(["opening"], _events);
 
-        // A second show while it plays, or of an ad that has gone, does nothing.
-        ad.Show();
+        // While it plays it can be neither shown again nor reloaded, and no other ad can show.
+        Assert.False(ad.Show());
+        Assert.False(other.Show());
+        Assert.True(other.IsLoaded());
         ad.LoadAd();
         Assert.False(ad.isLoading);
         _game.StepSeconds(HouseAdPlatform.VideoSeconds);
