@@ -171,6 +171,22 @@ public sealed class AdsTests : IDisposable
     }
 
     [Fact]
+    public void A_run_started_on_a_stage_past_the_intro_starts_the_ads_at_the_first_request()
+    {
+        _game.Boot();
+        GameInfoMgr.Instance.LoadData();
+        GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.play);
+        SceneManager.Load("Stage_1");
+        FlowBoot.StepIntoScene(_game);
+        Assert.False(Tessel.isInit);
+
+        Assert.False(AdsMgr.Instance.ShowFront());
+        Assert.True(Tessel.isInit);
+        _game.StepSeconds(Tessel.getPlatform.LoadDelay + 0.1f);
+        Assert.True(AdsMgr.Instance.ShowFront());
+    }
+
+    [Fact]
     public void The_menu_closes_a_banner_and_forgets_it_so_that_none_stays_on_screen_or_on_record()
     {
         BootToMenu();
