@@ -5,12 +5,18 @@ namespace Munch.Game.Core;
 
 /// <summary>
 /// The deployment settings from the "settings" resource (assets/Resources/settings.json): store and social
-/// pages, coupon codes, advertising ids and the leaderboard id. A missing or damaged resource, a page that is
+/// pages, coupon codes, advertising ids with the ad platform's load delay and failure switch, and the leaderboard id. A missing or damaged resource, a page that is
 /// not an https address and a coupon code that is not six digits all read as "", which nothing matches.
 /// </summary>
 public sealed class GameSettings
 {
     public const int CouponCodeLength = 6;
+
+    /// <summary>Seconds an ad load takes when the settings name none (or a negative or absurd one).</summary>
+    public const float DefaultAdsLoadDelay = 1.5f;
+
+    /// <summary>The longest load delay a setting may ask for.</summary>
+    public const float MaxAdsLoadDelay = 60f;
 
     private static readonly JsonDocumentOptions s_options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
@@ -39,6 +45,12 @@ public sealed class GameSettings
     public string PopupId { get; private init; } = "";
 
     public string LeaderboardId { get; private init; } = "";
+
+    /// <summary>Seconds the advertising platform takes to load an ad.</summary>
+    public float AdsLoadDelay { get; private init; } = DefaultAdsLoadDelay;
+
+    /// <summary>Every ad load fails, so that the paths without an ad can be tried in the real program.</summary>
+    public bool AdsFailLoads { get; private init; }
 
     /// <summary>Coupon <paramref name="_number"/> (1 to 3), or "" when there is no such coupon.</summary>
     public string GetCouponCode(int _number) =>
@@ -81,6 +93,8 @@ public sealed class GameSettings
                 BannerId = Text(ads, "bannerId"),
                 PopupId = Text(ads, "popupId"),
                 LeaderboardId = Text(root, "leaderboardId"),
+                AdsLoadDelay = Delay(ads, "loadDelay"),
+                AdsFailLoads = ads is { } a && a.TryGetProperty("failLoads", out var fail) && fail.ValueKind == JsonValueKind.True,
             };
         }
         catch (JsonException)
@@ -94,6 +108,15 @@ public sealed class GameSettings
 
     private static string Text(JsonElement? parent, string name) =>
         parent is { } p && p.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
+
+    private static float Delay(JsonElement? parent, string name)
+    {
+        if (parent is not { } p || !p.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double seconds))
+        {
+            return DefaultAdsLoadDelay;
+        }
+        return seconds is >= 0 and <= MaxAdsLoadDelay ? (float)seconds : DefaultAdsLoadDelay;
+    }
 
     // Only https pages: a setting must never make the browser start a program or open a file.
     private static string Url(JsonElement? parent, string name)

@@ -5,7 +5,8 @@ namespace Munch.Game.Services;
 
 /// <summary>
 /// The advertising manager the screens call: one "AdsMgr" object that survives scene loads, created on
-/// first use. It forwards to the network wrapper on its object; without one no ad shows and nothing is paid.
+/// first use. It adds the network wrapper over the house advertising platform to its object and forwards
+/// to it.
 /// </summary>
 public sealed class AdsMgr : Component
 {
@@ -33,8 +34,10 @@ public sealed class AdsMgr : Component
         }
     }
 
-    /// <summary>Takes the network wrapper on this object, when there is one.</summary>
-    public override void Awake() => m_tessel = GetComponent<Ads>();
+    /// <summary>The network wrapper the manager forwards to.</summary>
+    public Ads? getTessel => m_tessel;
+
+    public override void Awake() => m_tessel = AddComponent<TesselAds>();
 
     public void Init() => m_tessel?.Init();
 
@@ -43,7 +46,7 @@ public sealed class AdsMgr : Component
     {
         rewardType = _type;
         rewardValue = _value;
-        return m_tessel?.ShowReward() ?? false;
+        return Started()?.ShowReward() ?? false;
     }
 
     /// <summary>A watched rewarded video pays 30 gold, saved at once.</summary>
@@ -54,16 +57,26 @@ public sealed class AdsMgr : Component
         data.SaveFile();
     }
 
-    public bool ShowFront() => m_tessel?.ShowFront() ?? false;
+    public bool ShowFront() => Started()?.ShowFront() ?? false;
 
     /// <summary>There is no separate popup ad: an interstitial.</summary>
-    public bool ShowPopup() => m_tessel?.ShowFront() ?? false;
+    public bool ShowPopup() => Started()?.ShowFront() ?? false;
 
     public bool IsShowBanner() => m_tessel?.IsShowBanner() ?? false;
 
-    public void ShowBanner() => m_tessel?.ShowBanner();
+    public void ShowBanner() => Started()?.ShowBanner();
 
     public void CloseBanner() => m_tessel?.CloseBanner();
+
+    // A run that starts on a stage skips the intro that starts the network; the first request starts it then.
+    private Ads? Started()
+    {
+        if (m_tessel is { isInit: false })
+        {
+            m_tessel.Init();
+        }
+        return m_tessel;
+    }
 
     internal static void ResetInstance() => m_instance = null;
 }

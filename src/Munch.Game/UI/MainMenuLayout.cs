@@ -140,7 +140,7 @@ public static class MainMenuLayout
             return;
         }
         var layer = new SceneObject(LayerName) { Tag = uGuiMgr.AttachTag };
-        layer.AddComponent<uGuiMgr>();
+        layer.AddComponent<uGuiMgr>().m_DebugDlg = DebugDlgLayout.Build(layer.Transform);
     }
 
     private static UILabel AddCounter(Transform parent, string name, float x, int titleIdx, Color color)

@@ -286,11 +286,17 @@ public class UIMainDlg : MonoBase
         SoundMgr.Instance.SetEffectSoundVolume(_isOn ? GamePreferences.DefaultSound : 0f, true);
     }
 
-    /// <summary>The leaderboard is not available on this platform.</summary>
-    public void OnClick_Rank() => SoundMgr.Instance.PlayBtnSound();
+    public void OnClick_Rank()
+    {
+        SoundMgr.Instance.PlayBtnSound();
+        CloudMgr.Instance.ShowRanking();
+    }
 
-    /// <summary>Achievements are not available on this platform.</summary>
-    public void OnClick_Achievement() => SoundMgr.Instance.PlayBtnSound();
+    public void OnClick_Achievement()
+    {
+        SoundMgr.Instance.PlayBtnSound();
+        CloudMgr.Instance.ShowAchievement();
+    }
 
     public void OnClick_Facebook()
     {
