@@ -112,6 +112,13 @@ public class InfoManagement
         return true;
     }
 
+    /// <summary>Whether the file on disk holds exactly the bytes this document last read or wrote.</summary>
+    public bool IsFileCurrent() =>
+        m_goodFile is not null && DolvaneUtil.ReadDocumentFile(m_fileName) is { } file && file.AsSpan().SequenceEqual(m_goodFile);
+
+    /// <summary>Whether this document has read or written a file since it was created.</summary>
+    public bool hasFile => m_goodFile is not null;
+
     private bool ReadFrom(string _path)
     {
         if (DolvaneUtil.ReadDocumentFile(_path) is { } file && DolvaneUtil.ReadDocument(file, ReadDataDelegate))
