@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Munch.Game.Save;
 using Munch.Game.Tests.Desktop;
 using Munch.Game.Tests.Harness;
+using Xunit.Abstractions;
 
 namespace Munch.Game.Tests.Robustness;
 
@@ -12,13 +13,20 @@ namespace Munch.Game.Tests.Robustness;
 /// </summary>
 public sealed class KillRunTests : IDisposable
 {
-    private const int Runs = 30;
+    /// <summary>Kills per test run; MUNCH_KILL_RUNS asks for more (the figures in the performance notes).</summary>
+    private static readonly int s_runs = int.TryParse(Environment.GetEnvironmentVariable("MUNCH_KILL_RUNS"), out int runs) && runs > 0 ? runs : 30;
 
     private static readonly TimeSpan s_startTimeout = TimeSpan.FromSeconds(30);
 
     private readonly GameHarness _game = new();
 
-    public KillRunTests() => _game.Runtime.MakeCurrent();
+    private readonly ITestOutputHelper _output;
+
+    public KillRunTests(ITestOutputHelper output)
+    {
+        _output = output;
+        _game.Runtime.MakeCurrent();
+    }
 
     public void Dispose() => _game.Dispose();
 
@@ -57,9 +65,11 @@ public sealed class KillRunTests : IDisposable
     {
         var random = new Random(4242);
         long last = 0;
+        long saves = 0;
         int restored = 0;
-        for (int run = 0; run < Runs; run++)
+        for (int run = 0; run < s_runs; run++)
         {
+            long before = last;
             RunAndKill(random.Next(0, 150));
 
             var wallet = new GameDataManagement();
@@ -75,11 +85,13 @@ public sealed class KillRunTests : IDisposable
             // Nothing lost: every run starts from what the last one left and only counts up.
             Assert.True(wallet.getGold >= last, what);
             last = wallet.getGold;
+            saves += wallet.getGold - before;
             // The temporary files of a killed write are cleared by the next run: only the last run's may be left.
             var leftPids = Directory.GetFiles(_game.DataFolder, ".*.tmp").Select(f => Path.GetFileName(f).Split('.')[^3]).Distinct().ToList();
             Assert.True(leftPids.Count <= 1, $"{what}: temporary files of processes {string.Join(", ", leftPids)}");
         }
-        Assert.True(last > Runs, $"only {last} saves in {Runs} runs: the kills did not land while saving");
+        Assert.True(last > s_runs, $"only {last} saves in {s_runs} runs: the kills did not land while saving");
         Assert.True(restored == 0, $"{restored} documents had to come back from their backups: a write was left half done");
+        _output.WriteLine($"kill-run: kills={s_runs} saves={saves} restored={restored} lost=0");
     }
 }
