@@ -19,8 +19,8 @@ public class InfoManagement
     protected string m_fileName;
     private string? m_damagedCopy;
 
-    // The bytes of the file on disk when it is known to read (loaded, restored or written by this document),
-    // and whether the backup holds them already.
+    // The bytes of the last good file (the one this document read, restored from the backup or wrote), which
+    // the next save keeps as the backup, and whether the backup holds them already.
     private byte[]? m_goodFile;
     private bool m_isBackupCurrent;
     private bool m_isRestored;
