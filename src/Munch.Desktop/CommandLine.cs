@@ -29,6 +29,11 @@ public static class CommandLine
           --showcase          show the wandering-creatures showcase instead of the game
           --probe KIND        calibration scene for tests: "ortho" or "perspective", "widgets" (every interface widget) or "inventory" (the inventory widgets' page)
           --window WxH        open the window at W by H pixels (default 1280x720)
+          --save-loop         save both saved documents every frame, counting up (for kill runs)
+          --soak              check object counts, the heap and the saved documents after every
+                              stage, and print a soak line at the end (with --autoplay)
+          --bench-startup     time the start to the main menu's first frame and the start button
+                              to the stage's first frame, print them and quit (needs the window)
           --help              print this and exit
 
         """;
@@ -61,6 +66,15 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--save-loop":
+                    options = options with { SaveLoop = true };
+                    break;
+                case "--soak":
+                    options = options with { Soak = true };
+                    break;
+                case "--bench-startup":
+                    options = options with { BenchStartup = true };
                     break;
                 case "--seconds":
                     string seconds = Value(args, ref i);
@@ -145,6 +159,18 @@ public static class CommandLine
         if (options.Autoplay && (options.View is not null || options.Probe is not null || options.Showcase))
         {
             throw new UsageException("--autoplay plays the game: it cannot be combined with --view, --probe or --showcase");
+        }
+        if ((options.SaveLoop ? 1 : 0) + (options.BenchStartup ? 1 : 0) + (options.View is not null || options.Probe is not null || options.Showcase || options.Stage is not null || options.Autoplay ? 1 : 0) > 1)
+        {
+            throw new UsageException("--save-loop and --bench-startup run on their own: they cannot be combined with each other or with --view, --probe, --showcase, --stage or --autoplay");
+        }
+        if (options.Soak && !options.Autoplay)
+        {
+            throw new UsageException("--soak watches the pilot's play: it needs --autoplay");
+        }
+        if (options.BenchStartup && options.Headless)
+        {
+            throw new UsageException("--bench-startup times the first drawn frames: leave out --headless");
         }
         return options;
     }

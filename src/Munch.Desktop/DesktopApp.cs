@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Munch.Desktop.Probe;
+using Munch.Desktop.Robustness;
 using Munch.Desktop.Showcase;
 using Munch.Desktop.Viewer;
 using Munch.Engine;
@@ -109,6 +110,10 @@ public static class DesktopApp
             {
                 ShowcaseScene.Build(new ShowcaseSettings());
             }
+            else if (options.SaveLoop)
+            {
+                SaveLoop.Build(stdout);
+            }
             else if (options.Stage is { } stage)
             {
                 if (!GameBoot.StartStage(stage))
@@ -126,7 +131,24 @@ public static class DesktopApp
                 Munch.Game.Stage.AutoPilot.Attach();
             }
 
-            int result = RunFrames(runtime, backend, window, options, stats, stderr);
+            using var soak = options.Soak ? new SoakWatch(runtime, stats) : null;
+            var bench = options.BenchStartup ? new StartupBench(runtime) : null;
+            Action? afterFrame = soak is not null ? soak.Observe : bench is not null ? bench.Observe : null;
+            int result = RunFrames(runtime, backend, window, options, stats, stderr, afterFrame);
+            if (soak is not null)
+            {
+                soak.Finish();
+                stdout.WriteLine(soak.SoakLine());
+                if (soak.getFirstFault is { } fault)
+                {
+                    stderr.WriteLine($"Munch: --soak: a saved document did not read back: {fault}");
+                    result = result == 0 ? 1 : result;
+                }
+            }
+            if (bench is not null)
+            {
+                stdout.WriteLine(bench.StartupLine());
+            }
             probe?.Report(stdout);
             if (options.UIDump is { } dump && !WriteUIDump(runtime, dump, stderr))
             {
@@ -185,7 +207,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunFrames(Runtime runtime, IBackend backend, RaylibBackend? window, LaunchOptions options, RunStats stats, TextWriter stderr)
+    private static int RunFrames(Runtime runtime, IBackend backend, RaylibBackend? window, LaunchOptions options, RunStats stats, TextWriter stderr, Action? afterFrame)
     {
         bool fixedStep = options.FixedStep || window is null;
         long? frameLimit = options.Frames;
@@ -213,6 +235,7 @@ public static class DesktopApp
                 break;
             }
             stats.Observe();
+            afterFrame?.Invoke();
             frame++;
             bool outOfTime = !fixedStep && options.Seconds is { } allowed && runtime.Clock.UnscaledTime >= allowed;
             if (last || outOfTime || backend.Platform.QuitRequested || window?.CloseRequested == true)

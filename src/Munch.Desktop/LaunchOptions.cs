@@ -44,4 +44,13 @@ public sealed record LaunchOptions
 
     /// <summary>What the interface shows at the last frame goes here, as JSON.</summary>
     public string? UIDump { get; init; }
+
+    /// <summary>Both saved documents are saved every frame with a count that goes up, for runs killed at random moments.</summary>
+    public bool SaveLoop { get; init; }
+
+    /// <summary>Checks the run as it goes (object counts, the heap, the saved documents) and prints a soak line at the end.</summary>
+    public bool Soak { get; init; }
+
+    /// <summary>Measures the time to the first frame of the main menu and from start to the first frame of the stage.</summary>
+    public bool BenchStartup { get; init; }
 }

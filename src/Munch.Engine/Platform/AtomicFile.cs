@@ -1,8 +1,15 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+
 namespace Munch.Engine;
 
 /// <summary>Writes files so that a crash or a full disk never leaves a half-written file in place.</summary>
 public static class AtomicFile
 {
+    // Targets whose temporary files left by earlier processes have been looked for in this process.
+    private static readonly ConcurrentDictionary<string, bool> s_swept = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Writes to a temporary file in the same folder, flushes it to disk, then renames it over the target.
     /// On failure the previous file is untouched and the exception goes to the caller.
@@ -11,7 +18,12 @@ public static class AtomicFile
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        string temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        string name = Path.GetFileName(path);
+        if (s_swept.TryAdd(Path.Combine(folder, name), true))
+        {
+            SweepStaleTemporaries(folder, name);
+        }
+        string temp = Path.Combine(folder, $".{name}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -32,4 +44,42 @@ public static class AtomicFile
 
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>
+    /// Deletes the temporary files of the target that a process killed during a write left behind
+    /// (".{name}.{process id}.{32 hex digits}.tmp" of a process no longer running), so that crashes do not
+    /// pile them up. Best effort: a file that cannot be looked at or deleted stays.
+    /// </summary>
+    private static void SweepStaleTemporaries(string folder, string name)
+    {
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(folder, $".{name}.*.tmp"))
+            {
+                string[] parts = Path.GetFileName(file)[(name.Length + 2)..].Split('.');
+                if (parts.Length == 3 && parts[1].Length == 32
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
+                    && pid != Environment.ProcessId && !IsRunning(pid))
+                {
+                    File.Delete(file);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
 }

@@ -10,6 +10,13 @@ namespace Munch.Engine;
 /// </summary>
 public sealed class Preferences
 {
+    // A float that is not a number is written as a named literal, which reads back as the key's default.
+    private static readonly JsonSerializerOptions s_writeOptions = new()
+    {
+        WriteIndented = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -94,7 +101,7 @@ public sealed class Preferences
         };
         try
         {
-            AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(FilePath, root.ToJsonString(s_writeOptions));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -161,7 +168,8 @@ public sealed class Preferences
                 }
             }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or OverflowException or InvalidOperationException)
+        // A key given twice surfaces as an ArgumentException when the parsed object is first read.
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or OverflowException or InvalidOperationException or ArgumentException)
         {
             // A damaged file reads as empty: defaults are better than a game that will not start.
             _ints.Clear();

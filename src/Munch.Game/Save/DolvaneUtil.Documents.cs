@@ -29,20 +29,38 @@ public static partial class DolvaneUtil
     /// <paramref name="_readData"/>. False when the file is missing, too large, damaged at any level, or the
     /// reader fails; the failure never leaves this method.
     /// </summary>
-    public static bool ReadFile_path(string? _filename, ReadDataDelegate? _readData)
+    public static bool ReadFile_path(string? _filename, ReadDataDelegate? _readData) =>
+        _readData is not null && ReadDocumentFile(_filename) is { } file && ReadDocument(file, _readData);
+
+    /// <summary>The bytes of the document file at the full path; null when it is missing, too large or cannot be read.</summary>
+    public static byte[]? ReadDocumentFile(string? _filename)
     {
-        if (string.IsNullOrEmpty(_filename) || _readData is null)
+        if (string.IsNullOrEmpty(_filename))
         {
-            return false;
+            return null;
         }
         try
         {
             var info = new FileInfo(_filename);
-            if (!info.Exists || info.Length > MaxDocumentFileBytes)
-            {
-                return false;
-            }
-            byte[] inner = DecodeDocument(File.ReadAllBytes(_filename));
+            return info.Exists && info.Length <= MaxDocumentFileBytes ? File.ReadAllBytes(_filename) : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Hands a reader over the inner buffer of a document file's bytes to <paramref name="_readData"/>. False
+    /// when the bytes are damaged at any level or the reader fails; the failure never leaves this method.
+    /// </summary>
+    public static bool ReadDocument(byte[] _file, ReadDataDelegate _readData)
+    {
+        ArgumentNullException.ThrowIfNull(_file);
+        ArgumentNullException.ThrowIfNull(_readData);
+        try
+        {
+            byte[] inner = DecodeDocument(_file);
             using var stream = new MemoryStream(inner, writable: false);
             using var br = new BinaryReader(stream, Encoding.UTF8);
             _readData(br);

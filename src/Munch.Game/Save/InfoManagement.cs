@@ -1,3 +1,4 @@
+using Munch.Engine;
 using Munch.Game.Tables;
 
 namespace Munch.Game.Save;
@@ -5,8 +6,9 @@ namespace Munch.Game.Save;
 /// <summary>
 /// A saved document: a key-value map kept in memory and saved as "{data folder}/{name}.bytes". Loading
 /// reads the map and hands it to <see cref="ReadData"/>; saving rebuilds the map from the fields with
-/// <see cref="WriteData"/> ("version" first) and writes it. A document that cannot be read takes its
-/// defaults (<see cref="Init"/>); a save that fails leaves the old file and the fields as they were.
+/// <see cref="WriteData"/> ("version" first) and writes it, keeping the file it replaces as "{file}.bak".
+/// A document that cannot be read falls back to that backup, then to its defaults (<see cref="Init"/>); a
+/// save that fails leaves the old file and the fields as they were.
 /// </summary>
 public class InfoManagement
 {
@@ -16,6 +18,12 @@ public class InfoManagement
     protected OrderedDictionary<string, object?>? m_jsondataList;
     protected string m_fileName;
     private string? m_damagedCopy;
+
+    // The bytes of the last good file (the one this document read, restored from the backup or wrote), which
+    // the next save keeps as the backup, and whether the backup holds them already.
+    private byte[]? m_goodFile;
+    private bool m_isBackupCurrent;
+    private bool m_isRestored;
 
     /// <param name="_filename">The document's name, without folder or extension.</param>
     public InfoManagement(string _filename)
@@ -38,33 +46,105 @@ public class InfoManagement
     /// <summary>Suffix of the copy kept of a file that could not be read.</summary>
     public const string DamagedSuffix = ".damaged";
 
+    /// <summary>Suffix of the previous good file, kept when a save replaces it.</summary>
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>The full path of the backup: the good file that the last save replaced.</summary>
+    public string getBackupFileName => m_fileName + BackupSuffix;
+
+    /// <summary>The last load found the file missing or unreadable and read the backup instead.</summary>
+    public bool isRestored => m_isRestored;
+
     /// <summary>
-    /// Reads the file; when it is missing or damaged the document takes its defaults. A file that is there but
-    /// cannot be read is first copied to "{file}.damaged", so the next save does not destroy the only copy of
-    /// the player's progress.
+    /// Reads the file; when it is missing or damaged the document reads its backup, and when that fails too
+    /// it takes its defaults. A file that is there but cannot be read is first copied to "{file}.damaged", so
+    /// the next save does not destroy it.
     /// </summary>
     public void LoadFile()
     {
-        if (DolvaneUtil.ReadFile_path(m_fileName, ReadDataDelegate))
+        m_isRestored = false;
+        m_isBackupCurrent = false;
+        m_goodFile = null;
+        if (ReadFrom(m_fileName))
         {
             return;
         }
         KeepDamagedCopy();
+        if (ReadFrom(getBackupFileName))
+        {
+            m_isRestored = true;
+            m_isBackupCurrent = true;
+            return;
+        }
         Init();
     }
 
-    /// <summary>Writes the file. False when it failed; the previous file and the in-memory values are then unchanged.</summary>
+    /// <summary>
+    /// Writes the file, after keeping the good file it replaces as the backup. False when it failed; the
+    /// previous file and the in-memory values are then unchanged.
+    /// </summary>
     public bool SaveFile()
     {
         var previous = m_jsondataList;
         m_jsondataList = null;
-        bool saved = DolvaneUtil.WriteFile_path(m_fileName, WriteDataDelegate, FileWriter);
+        byte[]? written = null;
+        bool saved = DolvaneUtil.WriteFile_path(m_fileName, WriteDataDelegate, (path, bytes) =>
+        {
+            KeepBackup();
+            if (FileWriter is { } writer)
+            {
+                writer(path, bytes);
+            }
+            else
+            {
+                AtomicFile.WriteAllBytes(path, bytes);
+            }
+            written = bytes;
+        });
         if (!saved)
         {
             // The map goes back to what the file on disk still holds.
             m_jsondataList = previous;
+            return false;
         }
-        return saved;
+        m_goodFile = written;
+        m_isBackupCurrent = false;
+        return true;
+    }
+
+    /// <summary>Whether the file on disk holds exactly the bytes this document last read or wrote.</summary>
+    public bool IsFileCurrent() =>
+        m_goodFile is not null && DolvaneUtil.ReadDocumentFile(m_fileName) is { } file && file.AsSpan().SequenceEqual(m_goodFile);
+
+    /// <summary>Whether this document has read or written a file since it was created.</summary>
+    public bool hasFile => m_goodFile is not null;
+
+    private bool ReadFrom(string _path)
+    {
+        if (DolvaneUtil.ReadDocumentFile(_path) is { } file && DolvaneUtil.ReadDocument(file, ReadDataDelegate))
+        {
+            m_goodFile = file;
+            return true;
+        }
+        return false;
+    }
+
+    // The good file on disk becomes the backup before it is replaced; a backup that cannot be written does not
+    // stop the save, whose own write leaves the old file whole if it fails.
+    private void KeepBackup()
+    {
+        if (m_goodFile is null || m_isBackupCurrent)
+        {
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(getBackupFileName, m_goodFile);
+            m_isBackupCurrent = true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>

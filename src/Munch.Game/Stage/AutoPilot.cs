@@ -12,7 +12,8 @@ namespace Munch.Game.Stage;
 /// The built-in pilot: plays the game as a player would. In play it pushes the stage logic's joystick
 /// (full deflection, in the camera's frame like the keys) toward the nearest prey, away from hunters and
 /// traps, around walls and kill zones, and now and then into a portal; with nothing in sight it wanders. After a result it
-/// answers the result dialog and the main menu through their buttons' handlers, which starts the next run.
+/// answers the result dialog (a paid replay on a coin toss when the wallet holds its price, else the menu button) and the
+/// main menu through their buttons' handlers, which starts the next run.
 /// Its draws come from the game's random source.
 /// </summary>
 public sealed class AutoPilot : Component
@@ -59,8 +60,15 @@ public sealed class AutoPilot : Component
     private float m_stuckTime;
     private float m_detourTime;
     private bool m_isSteering;
+    private int m_replays;
+    private readonly Action m_answerResult;
+
+    public AutoPilot() => m_answerResult = AnswerResult;
 
     public PilotSense getSense => m_sense;
+
+    /// <summary>Replays the pilot paid for from the result dialog.</summary>
+    public int getReplays => m_replays;
 
     /// <summary>Puts a pilot on an object of its own that outlives scene loads; a pilot there already is kept.</summary>
     public static AutoPilot Attach()
@@ -117,7 +125,7 @@ public sealed class AutoPilot : Component
         {
             case eLOGIC_STATE.result:
                 var result = UIPlayDlg.Instance?.resultDlg;
-                Answer(result.Exists() && result.isOpenDlg && !result.isAutoEnd, static () => UIPlayDlg.Instance?.resultDlg?.OnClickMenu());
+                Answer(result.Exists() && result.isOpenDlg && !result.isAutoEnd, m_answerResult);
                 break;
             case eLOGIC_STATE.play:
                 m_answerTime = 0f;
@@ -127,6 +135,24 @@ public sealed class AutoPilot : Component
                 m_isSteering = false;
                 break;
         }
+    }
+
+    // With the replay's price in the wallet, a coin toss decides between replaying and the menu button.
+    private void AnswerResult()
+    {
+        var result = UIPlayDlg.Instance?.resultDlg;
+        if (result is null)
+        {
+            return;
+        }
+        long price = UIResultDlg.ReplayPrice;
+        if (GameInfoMgr.Instance.gameData.getGold >= price && GameRandom.Shared.Range(0, 2) == 0)
+        {
+            m_replays++;
+            result.OnClickNext();
+            return;
+        }
+        result.OnClickMenu();
     }
 
     // A dialog is answered once it has shown for a moment, as a player reads it before pressing.

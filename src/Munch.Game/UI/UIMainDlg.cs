@@ -154,9 +154,12 @@ public class UIMainDlg : MonoBase
     /// <summary>The string table text telling that the saved progress could not be read; {0} is where the copy was kept.</summary>
     public const int UnreadableSaveTextIdx = 195;
 
+    /// <summary>The same, when every unreadable document was read back from its backup instead.</summary>
+    public const int RestoredSaveTextIdx = 196;
+
     /// <summary>
-    /// Tells the player, over the menu, that a saved document could not be read and the game started from
-    /// its defaults, and where the damaged file's copy was kept; once for each copy.
+    /// Tells the player, over the menu, that a saved document could not be read and the game went back to its
+    /// backup or started from its defaults, and where the damaged file's copy was kept; once for each copy.
     /// </summary>
     private static void ReportUnreadableSave()
     {
@@ -168,7 +171,8 @@ public class UIMainDlg : MonoBase
             return;
         }
         string where = wallet is not null && user is not null ? wallet + "\n" + user : wallet ?? user!;
-        string text = string.Format(CultureInfo.InvariantCulture, UIStyle.Text(UnreadableSaveTextIdx), where);
+        bool restored = (wallet is null || info.gameData.isRestored) && (user is null || info.userData.isRestored);
+        string text = string.Format(CultureInfo.InvariantCulture, UIStyle.Text(restored ? RestoredSaveTextIdx : UnreadableSaveTextIdx), where);
         // The text holds one or two folder paths: a smaller, taller text over the box's empty title.
         if (UIMsgBoxMgr.Instance.OpenMsgBox(UIMsgBox.eBTN_TYPE.OK_BTN, null, text, null, null) is { text: { } label })
         {

@@ -28,4 +28,25 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal("old", File.ReadAllText(path));
         Assert.Equal(2, Directory.GetFileSystemEntries(_dir).Length);
     }
+
+    [Fact]
+    public void The_first_write_clears_the_temporary_files_that_killed_processes_left_and_nothing_else()
+    {
+        string path = Path.Combine(_dir, "save.bytes");
+        // No process runs under an id above the kernel's largest.
+        string stale = Path.Combine(_dir, $".save.bytes.99999999.{Guid.NewGuid():N}.tmp");
+        string ours = Path.Combine(_dir, $".save.bytes.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        string otherTarget = Path.Combine(_dir, $".save.bytes.bak.99999999.{Guid.NewGuid():N}.tmp");
+        string notOurs = Path.Combine(_dir, ".save.bytes.notes.tmp");
+        foreach (string file in new[] { stale, ours, otherTarget, notOurs })
+        {
+            File.WriteAllText(file, "left over");
+        }
+
+        AtomicFile.WriteAllText(path, "new");
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(ours) && File.Exists(otherTarget) && File.Exists(notOurs));
+        Assert.Equal("new", File.ReadAllText(path));
+    }
 }

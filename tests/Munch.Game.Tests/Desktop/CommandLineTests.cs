@@ -24,6 +24,10 @@ public sealed class CommandLineTests
     [InlineData("--seconds", "ten")]
     [InlineData("--seconds", "1e999")]
     [InlineData("--autoplay", "--showcase")]
+    [InlineData("--headless", "--soak")]
+    [InlineData("--save-loop", "--autoplay")]
+    [InlineData("--bench-startup", "--headless")]
+    [InlineData("--bench-startup", "--save-loop")]
     public void Bad_options_print_one_line_and_exit_with_2(params string[] args)
     {
         var run = DesktopProgram.RunPlain(args);

@@ -82,7 +82,8 @@ public sealed class InterruptedSaveTests : IDisposable
         Assert.True(wallet.SaveFile());
 
         Assert.Equal(300, LoadWallet().getGold);
-        Assert.Single(Directory.GetFiles(_game.DataFolder));
+        // No temporary file is left behind: the document and the backup of the file it replaced.
+        Assert.Equal([WalletPath, WalletPath + InfoManagement.BackupSuffix], Directory.GetFiles(_game.DataFolder).Order(StringComparer.Ordinal));
     }
 
     [Fact]
