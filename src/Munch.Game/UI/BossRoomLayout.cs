@@ -11,7 +11,10 @@ public static class BossRoomLayout
     public const string BackButtonName = "BtnBossBack";
 
     /// <summary>The string key of the room's title.</summary>
-    public const int TitleTextIdx = 102;
+    public const int TitleTextIdx = 145;
+
+    /// <summary>The string key of the hint over the back button.</summary>
+    public const int HintTextIdx = 147;
 
     /// <summary>The string key of the back button.</summary>
     public const int BackTextIdx = 146;
@@ -50,6 +53,11 @@ public static class BossRoomLayout
         dlg.btnBack = UIStyle.AddButton(obj.Transform, BackButtonName, new Vector2(0f, 20f), BackTextIdx, new Vector2(240f, 72f), UIStyle.ButtonQuiet);
         var backRect = dlg.btnBack.GetComponent<RectTransform>()!;
         backRect.Anchor = backRect.Pivot = new Vector2(0.5f, 0f);
+        var hint = UIStyle.AddText(obj.Transform, "Hint", new Vector2(0f, 104f), HintTextIdx, 26f);
+        hint.Anchor = hint.Pivot = new Vector2(0.5f, 0f);
+        hint.Color = UIStyle.Outline;
+        hint.Effect = UILabelEffect.Outline;
+        hint.EffectColor = UIStyle.Panel;
         scope.DefaultSelection = dlg.btnBack;
         dlg.AwakeLogic();
         return dlg;
