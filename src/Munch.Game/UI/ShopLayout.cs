@@ -46,7 +46,7 @@ public static class ShopLayout
         dlg.textGold = UIStyle.AddLabel(bar.Transform, GoldLabelName, new Vector2(190f, -12f), "0", 40f);
         dlg.textGold.Size = new Vector2(240f, 48f);
         dlg.textGold.Color = UIStyle.Gold;
-        ExtraDialogLayout.AddCatShowMoney(bar.Transform, GoldIconName, new Vector2(60f, -12f)).Open(eMOB_CAT.gold);
+        ExtraDialogLayout.AddCatShowMoney(bar.Transform, GoldIconName, new Vector2(105f, -12f)).Open(eMOB_CAT.gold);
 
         var carousel = new SceneObject(CarouselName, c).AddComponent<Carousel>();
         carousel.Size = new Vector2(1100f, 380f);
