@@ -55,8 +55,8 @@ public class UITutorialDlg : MonoBase
     public int getCurSelect => m_curSelect;
 
     /// <summary>
-    /// The tutorial, created from its template under the object tagged "AttachUI" when none exists yet; none
-    /// without that object or the template.
+    /// The tutorial, created from its template when none exists yet: under the object tagged "AttachUI" when
+    /// there is one, else at the top of the scene. None without the template.
     /// </summary>
     public static UITutorialDlg? OpenDlg()
     {
@@ -65,7 +65,7 @@ public class UITutorialDlg : MonoBase
             return existing;
         }
         var attach = SceneObject.FindWithTag(uGuiMgr.AttachTag);
-        var obj = attach is null ? null : ResUtil.CreateUI(ResPath, attach.Transform);
+        var obj = attach is null ? ResUtil.Create(ResPath) : ResUtil.CreateUI(ResPath, attach.Transform);
         if (obj is null)
         {
             return null;

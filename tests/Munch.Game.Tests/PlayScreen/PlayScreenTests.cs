@@ -132,6 +132,7 @@ public sealed class PlayScreenTests : IDisposable
     {
         var data = GameInfoMgr.Instance.gameData;
         var pulse = Widget<UIScorePulse>(PlayScreenLayout.ScoreName);
+        Assert.Same(pulse, StageFixture.Play.scorePulse);
         var gains = pulse.gainPanel!;
         _stage.Game.Step();
         data.SetScore(data.getScore + 1000);

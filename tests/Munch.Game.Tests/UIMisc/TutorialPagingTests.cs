@@ -105,11 +105,17 @@ public sealed class TutorialPagingTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_dialog_layer_or_the_template_no_tutorial_is_created()
+    public void Without_the_dialog_layer_the_tutorial_is_created_at_the_top_of_the_scene_and_without_the_template_none_is()
     {
         _game.Boot();
-        Assert.Null(UITutorialDlg.OpenDlg());
-        Assert.Null(SceneObject.Find(MainMenuLayout.TutorialDlgName));
+        var dlg = UITutorialDlg.OpenDlg();
+        Assert.NotNull(dlg);
+        Assert.Null(dlg.Transform.Parent);
+        Assert.Same(dlg, UITutorialDlg.Instance);
+        _game.Step();
+        Assert.Equal(0, Shown(dlg));
+        // laid out against the window
+        Assert.Equal(Screen.Width / 2f, _game.ScreenPositionOf(_game.Find(MainMenuLayout.TutorialNextButtonName)).X, 1f);
 
         string empty = Path.Combine(_game.DataFolder, "no-resources");
         Directory.CreateDirectory(empty);
@@ -118,7 +124,9 @@ public sealed class TutorialPagingTests : IDisposable
         ComponentTypes.RegisterAssembly(typeof(UITutorialDlg).Assembly);
         var layer = new SceneObject("Layer") { Tag = uGuiMgr.AttachTag };
         Assert.Null(UITutorialDlg.OpenDlg());
+        Assert.Null(UITutorialDlg.OpenDlg());
         Assert.Equal(0, layer.Transform.ChildCount);
+        Assert.Null(SceneObject.Find(MainMenuLayout.TutorialDlgName));
         bare.Step();
     }
 }
