@@ -4,17 +4,20 @@ using Munch.Engine;
 
 namespace Munch.Game.UI;
 
-/// <summary>The boss room's screen: a row of boss slots, each with its name and have / have-not marks, and the back button.</summary>
+/// <summary>The boss room's screen: a row of boss slots along the top, each with its name and have / have-not marks, and the back button at the bottom.</summary>
 public static class BossRoomLayout
 {
     public const string BossDlgName = "BossDlg";
     public const string BackButtonName = "BtnBossBack";
 
     /// <summary>The string key of the room's title.</summary>
-    public const int TitleTextIdx = 102;
+    public const int TitleTextIdx = 145;
+
+    /// <summary>The string key of the hint over the back button.</summary>
+    public const int HintTextIdx = 147;
 
     /// <summary>The string key of the back button.</summary>
-    public const int BackTextIdx = 137;
+    public const int BackTextIdx = 146;
 
     private const float SlotWidth = 160f;
 
@@ -26,7 +29,9 @@ public static class BossRoomLayout
         var obj = new SceneObject(BossDlgName);
         var scope = obj.AddComponent<UIFocusScope>();
         var dlg = obj.AddComponent<UIBossDlg>();
-        var panel = UIStyle.AddPanel(obj.Transform, "Panel", new Vector2(0f, 250f), new Vector2(1180f, 200f));
+        // the panel along the window's top and the back button at its bottom, so that the room shows between them
+        var panel = UIStyle.AddPanel(obj.Transform, "Panel", new Vector2(0f, -10f), new Vector2(1180f, 200f));
+        panel.Anchor = panel.Pivot = new Vector2(0.5f, 1f);
         UIStyle.AddText(panel.Transform, "Title", new Vector2(0f, 70f), TitleTextIdx, 36f);
 
         int[] bosses = UIBossDlg.BossIndices();
@@ -45,7 +50,14 @@ public static class BossRoomLayout
         dlg.bossIdx = bosses;
         dlg.imgHave = have;
         dlg.imgNoHave = noHave;
-        dlg.btnBack = UIStyle.AddButton(obj.Transform, BackButtonName, new Vector2(0f, -300f), BackTextIdx, new Vector2(240f, 72f), UIStyle.ButtonQuiet);
+        dlg.btnBack = UIStyle.AddButton(obj.Transform, BackButtonName, new Vector2(0f, 20f), BackTextIdx, new Vector2(240f, 72f), UIStyle.ButtonQuiet);
+        var backRect = dlg.btnBack.GetComponent<RectTransform>()!;
+        backRect.Anchor = backRect.Pivot = new Vector2(0.5f, 0f);
+        var hint = UIStyle.AddText(obj.Transform, "Hint", new Vector2(0f, 104f), HintTextIdx, 26f);
+        hint.Anchor = hint.Pivot = new Vector2(0.5f, 0f);
+        hint.Color = UIStyle.Outline;
+        hint.Effect = UILabelEffect.Outline;
+        hint.EffectColor = UIStyle.Panel;
         scope.DefaultSelection = dlg.btnBack;
         dlg.AwakeLogic();
         return dlg;

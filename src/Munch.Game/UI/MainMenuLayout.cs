@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Munch.Engine;
 
@@ -24,6 +25,8 @@ public static class MainMenuLayout
     public const string QuitCancelButtonName = "BtnQuitCancel";
     public const string TutorialDlgName = "TutorialDlg";
     public const string TutorialNextButtonName = "BtnTutorialNext";
+    public const string TutorialLeftButtonName = "BtnTutorialLeft";
+    public const string TutorialRightButtonName = "BtnTutorialRight";
     public const string CouponDlgName = "CouponDlg";
     public const string CouponInputName = "InputCoupon";
     public const string CouponOkButtonName = "BtnCouponOk";
@@ -186,28 +189,80 @@ public static class MainMenuLayout
         return dlg;
     }
 
+    // The dialog builds its parts itself when it is created, as one made from its bare template does.
     private static UITutorialDlg BuildTutorial(Transform parent)
     {
-        var (obj, panel) = AddDialog(parent, TutorialDlgName, new Vector2(720f, 400f), out var scope, out var tween);
+        var obj = new SceneObject(TutorialDlgName, parent);
+        obj.AddComponent<UIFocusScope>();
         var dlg = obj.AddComponent<UITutorialDlg>();
-        dlg.scaleTween = tween;
+        obj.SetActive(false);
+        return dlg;
+    }
+
+    /// <summary>
+    /// The tutorial's parts under its object: the shade and the panel, the row of page slots, each with its
+    /// text, its place among the pages and the arrows to its neighbours (none beyond the first and last), the
+    /// next button and the version.
+    /// </summary>
+    public static void BuildTutorialContent(UITutorialDlg dlg)
+    {
+        ArgumentNullException.ThrowIfNull(dlg);
+        var obj = dlg.SceneObject;
+        var scope = obj.GetComponent<UIFocusScope>() ?? obj.AddComponent<UIFocusScope>();
+        UIStyle.AddShade(obj.Transform);
+        var panel = UIStyle.AddPanel(obj.Transform, "Panel", Vector2.Zero, new Vector2(720f, 400f));
+        dlg.scaleTween = UIStyle.AddOpenTween(panel);
         UIStyle.AddText(panel.Transform, "Title", new Vector2(0f, 150f), 103, 40f);
-        var pages = new SceneObject?[TutorialPages.Length];
-        for (int i = 0; i < pages.Length; i++)
+        var row = new SceneObject("Slots", panel.Transform).AddComponent<RectTransform>();
+        row.Position = new Vector2(0f, 30f);
+        row.Size = new Vector2(700f, 200f);
+        dlg.slotParent = row;
+        int count = TutorialPages.Length;
+        var pages = new SceneObject?[count];
+        var slots = new UITutorialSlot?[count];
+        for (int i = 0; i < count; i++)
         {
-            var page = UIStyle.AddText(panel.Transform, "Page" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 30f), TutorialPages[i], 34f);
-            page.Size = new Vector2(640f, 150f);
-            page.Wrap = true;
-            pages[i] = page.SceneObject;
+            slots[i] = BuildTutorialSlot(row.Transform, i, count);
+            pages[i] = slots[i]!.SceneObject;
         }
         dlg.pages = pages;
+        dlg.slotList = slots;
         dlg.btnClose = UIStyle.AddButton(panel.Transform, TutorialNextButtonName, new Vector2(0f, -120f), 156, new Vector2(240f, 72f));
         dlg.textVersion = UIStyle.AddLabel(panel.Transform, "TextVersion", new Vector2(240f, -178f), "", 18f);
         dlg.textVersion.Size = new Vector2(220f, 24f);
         scope.DefaultSelection = dlg.btnClose;
-        dlg.AwakeLogic();
-        obj.SetActive(false);
-        return dlg;
+    }
+
+    /// <summary>The name of the tutorial slot of the page index.</summary>
+    public static string TutorialSlotName(int index) => "Page" + (index + 1).ToString(CultureInfo.InvariantCulture);
+
+    private static UITutorialSlot BuildTutorialSlot(Transform row, int index, int count)
+    {
+        var obj = new SceneObject(TutorialSlotName(index), row);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Size = new Vector2(700f, 200f);
+        var slot = obj.AddComponent<UITutorialSlot>();
+        var page = UIStyle.AddText(obj.Transform, "Text", new Vector2(0f, 10f), TutorialPages[index], 34f);
+        page.Size = new Vector2(540f, 150f);
+        page.Wrap = true;
+        var counter = UIStyle.AddLabel(obj.Transform, "Counter", new Vector2(0f, -78f), string.Create(CultureInfo.InvariantCulture, $"{index + 1} / {count}"), 22f);
+        counter.Size = new Vector2(120f, 28f);
+        counter.Color = UIStyle.Outline;
+        slot.btnLeft = AddArrow(obj.Transform, TutorialLeftButtonName, -310f, "<", index > 0);
+        slot.btnRight = AddArrow(obj.Transform, TutorialRightButtonName, 310f, ">", index < count - 1);
+        slot.AwakeLogic();
+        return slot;
+    }
+
+    // Off the keyboard's focus path: the left and right keys page while the next button keeps the focus.
+    private static UIButton AddArrow(Transform parent, string name, float x, string text, bool shown)
+    {
+        var button = UIStyle.AddButton(parent, name, new Vector2(x, 10f), 0, new Vector2(64f, 84f), UIStyle.ButtonQuiet);
+        button.Navigable = false;
+        var label = UIStyle.AddLabel(button.Transform, "Text", new Vector2(0f, 2f), text, 44f);
+        label.Size = new Vector2(56f, 60f);
+        button.SceneObject.SetActive(shown);
+        return button;
     }
 
     private static UICouponDlg BuildCoupon(Transform parent)

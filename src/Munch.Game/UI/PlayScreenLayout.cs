@@ -32,7 +32,7 @@ public static class PlayScreenLayout
         BuildPreyCue(root);
         BuildPanelMgr(root, _play);
         BuildMoney(root);
-        BuildScore(root);
+        _play.scorePulse = BuildScore(root);
         BuildBuffShow(root);
         BuildMiniMap(root);
     }
@@ -152,7 +152,7 @@ public static class PlayScreenLayout
         money.textCash = Number(panel.Transform, "TextCash", new Vector2(-52f, -26f), 40f);
     }
 
-    private static void BuildScore(Transform _parent)
+    private static UIScorePulse BuildScore(Transform _parent)
     {
         var panel = Panel(_parent, ScoreName, new Vector2(0.5f, 1f), new Vector2(0f, -Margin), new Vector2(300f, 84f));
         var pulse = panel.SceneObject.AddComponent<UIScorePulse>();
@@ -173,6 +173,7 @@ public static class PlayScreenLayout
         attach.AddComponent<RectTransform>();
         gainPanel.attach = attach;
         pulse.gainPanel = gainPanel;
+        return pulse;
     }
 
     // the pause button's width and its gap to the window's edge, as the stage dialogs lay it out

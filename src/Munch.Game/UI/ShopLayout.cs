@@ -1,6 +1,7 @@
 using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Tables;
+using Munch.Game.Tables.Enums;
 
 namespace Munch.Game.UI;
 
@@ -20,6 +21,7 @@ public static class ShopLayout
     public const string NameLabelName = "TextName";
     public const string OwnedLabelName = "TextOwned";
     public const string GoldLabelName = "TextGold";
+    public const string GoldIconName = "GoldIcon";
     public const string PriceLabelName = "TextBuy";
 
     public static UIUserShopDlg Build()
@@ -44,6 +46,7 @@ public static class ShopLayout
         dlg.textGold = UIStyle.AddLabel(bar.Transform, GoldLabelName, new Vector2(190f, -12f), "0", 40f);
         dlg.textGold.Size = new Vector2(240f, 48f);
         dlg.textGold.Color = UIStyle.Gold;
+        ExtraDialogLayout.AddCatShowMoney(bar.Transform, GoldIconName, new Vector2(105f, -12f)).Open(eMOB_CAT.gold);
 
         var carousel = new SceneObject(CarouselName, c).AddComponent<Carousel>();
         carousel.Size = new Vector2(1100f, 380f);

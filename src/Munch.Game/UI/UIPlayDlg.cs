@@ -21,6 +21,9 @@ public class UIPlayDlg : MonoSingletonBase<UIPlayDlg>
 
     public UIResultDlg? resultDlg;
 
+    /// <summary>The score label with its pulse.</summary>
+    public UIScorePulse? scorePulse;
+
     private readonly UIKeySteering m_keySteering = new();
 
     public bool isOpenDlg => SceneObject.ActiveSelf;
@@ -55,6 +58,9 @@ public class UIPlayDlg : MonoSingletonBase<UIPlayDlg>
     }
 
     public virtual void Close() => SceneObject.SetActive(false);
+
+    /// <summary>A scoring bite: the score label pulses.</summary>
+    public void SetScore() => scorePulse?.Pulse();
 
     /// <summary>
     /// The press test: a press off the interface opens the joystick where it landed, unless the joystick is

@@ -4,8 +4,8 @@ using Munch.Game.Core;
 namespace Munch.Game.UI;
 
 /// <summary>
-/// The score in grouped digits: each rise restarts the label's pop and queues the gain, shown as a rising
-/// number beside it; gains that come close together add up into one.
+/// The score in grouped digits, and each rise of it queued as a gain, shown as a rising number beside it;
+/// gains that come close together add up into one. The label's pop is restarted by the scoring bite.
 /// </summary>
 public class UIScorePulse : MonoBase
 {
@@ -42,7 +42,6 @@ public class UIScorePulse : MonoBase
         {
             if (m_score >= 0 && score > m_score)
             {
-                Pulse();
                 getGains.Add(null, UIPanelMgr.eTEXT_STATE.heal, (int)Math.Min(int.MaxValue, score - m_score));
             }
             m_score = score;

@@ -128,16 +128,18 @@ public sealed class PlayScreenTests : IDisposable
     }
 
     [Fact]
-    public void Score_gains_pulse_the_label_and_sum_into_one_number_per_interval_reusing_hidden_numbers()
+    public void Score_gains_rewrite_the_label_and_sum_into_one_number_per_interval_reusing_hidden_numbers()
     {
         var data = GameInfoMgr.Instance.gameData;
         var pulse = Widget<UIScorePulse>(PlayScreenLayout.ScoreName);
+        Assert.Same(pulse, StageFixture.Play.scorePulse);
         var gains = pulse.gainPanel!;
         _stage.Game.Step();
         data.SetScore(data.getScore + 1000);
         _stage.Game.Step();
         Assert.Equal(MathUtil.GetlongGoldString(data.getScore), pulse.textScore!.Text);
-        Assert.True(pulse.scoreTween!.IsPlaying);
+        // the pop belongs to the scoring bite, not to every change of the saved score
+        Assert.False(pulse.scoreTween!.IsPlaying);
         var shown = gains.GetTextList(UIPanelMgr.eTEXT_STATE.heal);
         Assert.Single(shown);
         Assert.Equal("1000", shown[0].textShow!.Text);

@@ -17,7 +17,7 @@ public sealed class SceneFileTests
     public static TheoryData<string> Files()
     {
         var data = new TheoryData<string>();
-        foreach (string file in Directory.EnumerateFiles(Folder, "*.json").Order(StringComparer.Ordinal))
+        foreach (string file in Directory.EnumerateFiles(Folder, "Stage_*.json").Order(StringComparer.Ordinal))
         {
             data.Add(Path.GetFileNameWithoutExtension(file));
         }

@@ -11,6 +11,7 @@ using Munch.Game.Stage;
 using Munch.Game.Tables;
 using Munch.Game.Tables.Enums;
 using Munch.Game.Tables.Records;
+using Munch.Game.UI;
 
 namespace Munch.Game.Behaviour.User;
 
@@ -183,6 +184,7 @@ public class UserState_Hit : UserFsm
         {
             case eMOB_CAT.normal:
                 gameData.SetScore(gameData.getScore + record.score);
+                RefreshScore();
                 GainExp();
                 logic.eat_score++;
                 gameData.eat_zumbel++;
@@ -196,6 +198,7 @@ public class UserState_Hit : UserFsm
                 gameData.SetScore(gameData.getScore + record.score);
                 gameData.AddBoss(record.index);
                 gameData.SaveFile();
+                RefreshScore();
                 KillOthers();
                 break;
             case eMOB_CAT.gold:
@@ -215,6 +218,14 @@ public class UserState_Hit : UserFsm
                 break;
             default:
                 break;
+        }
+    }
+
+    private static void RefreshScore()
+    {
+        if (UIPlayDlg.Instance is { isOpenDlg: true } play)
+        {
+            play.SetScore();
         }
     }
 
