@@ -25,6 +25,14 @@ public class DebugDlg : UIDlgActiveBase
     /// <summary>The development page; set by the scene, may be none.</summary>
     public UIDlgBase? m_WidgetPage;
 
+    /// <summary>The dialogs no flow of the game opens; set by the scene, may be none.</summary>
+    public ExtraDialogs? m_ExtraDialogs;
+
+    public UIButton? m_InfoBtn;
+    public UIButton? m_ItemPopupBtn;
+    public UIButton? m_MovieBtn;
+    public UIButton? m_LoginBtn;
+
     /// <summary>The read-out is wanted; on at first, so the first press of its toggle closes it.</summary>
     public bool m_ShowSystemInfo = true;
 
@@ -41,6 +49,10 @@ public class DebugDlg : UIDlgActiveBase
         m_FpsBtn?.Click.AddListener(OnClickFpsBtn);
         m_Btn5?.Click.AddListener(OnClickEnemyVergeOfDeath);
         m_WidgetBtn?.Click.AddListener(OnClickWidgetPage);
+        m_InfoBtn?.Click.AddListener(() => OpenExtra(m_ExtraDialogs?.Info));
+        m_ItemPopupBtn?.Click.AddListener(OnClickItemPopup);
+        m_MovieBtn?.Click.AddListener(() => OpenExtra(m_ExtraDialogs?.Movie));
+        m_LoginBtn?.Click.AddListener(OnClickLogin);
     }
 
     public override void Reset()
@@ -99,5 +111,53 @@ public class DebugDlg : UIDlgActiveBase
         }
         Close();
         m_WidgetPage.Open();
+    }
+
+    /// <summary>Closes the dialog and shows the item pop-up with the item table's first item; nothing without the pop-up.</summary>
+    public void OnClickItemPopup()
+    {
+        if (m_ExtraDialogs?.ItemPopup is not { } popup || !popup.Exists())
+        {
+            return;
+        }
+        Close();
+        popup.Open();
+        if (FirstItemIndex() is int index)
+        {
+            popup.SetItem(index);
+        }
+    }
+
+    /// <summary>Closes the dialog and shows the login screen, whose button starts the game afresh.</summary>
+    public void OnClickLogin()
+    {
+        if (m_ExtraDialogs?.Login is not { } login || !login.Exists())
+        {
+            return;
+        }
+        Close();
+        login.Open();
+    }
+
+    private void OpenExtra(UIDlgBase? dialog)
+    {
+        if (!dialog.Exists())
+        {
+            return;
+        }
+        Close();
+        dialog.Open();
+    }
+
+    private static int? FirstItemIndex()
+    {
+        if (Tables.TableMgr.Instance.itemTable is { } table)
+        {
+            foreach (var (index, _) in table.getRecordList)
+            {
+                return index;
+            }
+        }
+        return null;
     }
 }

@@ -15,6 +15,10 @@ public static class DebugDlgLayout
     public const string FpsButtonName = "BtnDebugFps";
     public const string EnemyButtonName = "BtnDebugEnemy";
     public const string WidgetButtonName = "BtnDebugWidgets";
+    public const string InfoButtonName = "BtnDebugInfo";
+    public const string ItemPopupButtonName = "BtnDebugItemPopup";
+    public const string MovieButtonName = "BtnDebugMovie";
+    public const string LoginButtonName = "BtnDebugLogin";
 
     private static readonly Color ReadoutBack = new(0.06f, 0.05f, 0.1f, 0.72f);
     private static readonly Color ReadoutInk = new(0.7f, 1f, 0.62f);
@@ -27,19 +31,23 @@ public static class DebugDlgLayout
         var scope = obj.AddComponent<UIFocusScope>();
         var dlg = obj.AddComponent<DebugDlg>();
         dlg.m_SystemInfoDlg = info;
-        var panel = UIStyle.AddPanel(obj.Transform, "Panel", new Vector2(-24f, 0f), new Vector2(320f, 620f));
+        var panel = UIStyle.AddPanel(obj.Transform, "Panel", new Vector2(-24f, 0f), new Vector2(620f, 620f));
         panel.Anchor = new Vector2(1f, 0.5f);
         panel.Pivot = new Vector2(1f, 0.5f);
         dlg.openTween = UIStyle.AddOpenTween(panel);
         var p = panel.Transform;
         UIStyle.AddLabel(p, "Title", new Vector2(0f, 270f), "Debug", 36f).Size = new Vector2(280f, 44f);
-        dlg.m_FpsBtn = AddButton(p, FpsButtonName, 200f, "FPS / memory", UIStyle.Button);
-        dlg.m_Btn5 = AddButton(p, EnemyButtonName, 125f, "Monsters to 0 HP", UIStyle.Button);
-        dlg.m_WidgetBtn = AddButton(p, WidgetButtonName, 50f, "Widget page", UIStyle.Button);
-        dlg.m_Btn1 = AddButton(p, "BtnDebug1", -25f, "Slot 1", UIStyle.ButtonQuiet);
-        dlg.m_Btn2 = AddButton(p, "BtnDebug2", -100f, "Slot 2", UIStyle.ButtonQuiet);
-        dlg.m_Btn3 = AddButton(p, "BtnDebug3", -175f, "Slot 3", UIStyle.ButtonQuiet);
-        dlg.m_Btn4 = AddButton(p, "BtnDebug4", -250f, "Slot 4", UIStyle.ButtonQuiet);
+        dlg.m_FpsBtn = AddButton(p, FpsButtonName, Left, 200f, "FPS / memory", UIStyle.Button);
+        dlg.m_Btn5 = AddButton(p, EnemyButtonName, Left, 125f, "Monsters to 0 HP", UIStyle.Button);
+        dlg.m_WidgetBtn = AddButton(p, WidgetButtonName, Left, 50f, "Widget page", UIStyle.Button);
+        dlg.m_Btn1 = AddButton(p, "BtnDebug1", Left, -25f, "Slot 1", UIStyle.ButtonQuiet);
+        dlg.m_Btn2 = AddButton(p, "BtnDebug2", Left, -100f, "Slot 2", UIStyle.ButtonQuiet);
+        dlg.m_Btn3 = AddButton(p, "BtnDebug3", Left, -175f, "Slot 3", UIStyle.ButtonQuiet);
+        dlg.m_Btn4 = AddButton(p, "BtnDebug4", Left, -250f, "Slot 4", UIStyle.ButtonQuiet);
+        dlg.m_InfoBtn = AddButton(p, InfoButtonName, Right, 200f, "Info dialog", UIStyle.Button);
+        dlg.m_ItemPopupBtn = AddButton(p, ItemPopupButtonName, Right, 125f, "Item pop-up", UIStyle.Button);
+        dlg.m_MovieBtn = AddButton(p, MovieButtonName, Right, 50f, "Movie screen", UIStyle.Button);
+        dlg.m_LoginBtn = AddButton(p, LoginButtonName, Right, -25f, "Login screen", UIStyle.Button);
         scope.DefaultSelection = dlg.m_FpsBtn;
         dlg.AwakeLogic();
         obj.SetActive(false);
@@ -72,9 +80,12 @@ public static class DebugDlgLayout
         return label;
     }
 
-    private static UIButton AddButton(Transform parent, string name, float y, string text, Color color)
+    private const float Left = -150f;
+    private const float Right = 150f;
+
+    private static UIButton AddButton(Transform parent, string name, float x, float y, string text, Color color)
     {
-        var button = UIStyle.AddButton(parent, name, new Vector2(0f, y), 0, new Vector2(270f, 60f), color);
+        var button = UIStyle.AddButton(parent, name, new Vector2(x, y), 0, new Vector2(270f, 60f), color);
         UIStyle.AddLabel(button.Transform, "Text", Vector2.Zero, text, 26f).Size = new Vector2(254f, 40f);
         return button;
     }

@@ -143,7 +143,10 @@ public static class MainMenuLayout
             return;
         }
         var layer = new SceneObject(LayerName) { Tag = uGuiMgr.AttachTag };
-        layer.AddComponent<uGuiMgr>().m_DebugDlg = DebugDlgLayout.Build(layer.Transform);
+        var debug = DebugDlgLayout.Build(layer.Transform);
+        debug.m_WidgetPage = Inventory.UIWidgetPageDlg.Build(layer.Transform);
+        debug.m_ExtraDialogs = ExtraDialogLayout.Build(layer.Transform);
+        layer.AddComponent<uGuiMgr>().m_DebugDlg = debug;
     }
 
     private static UILabel AddCounter(Transform parent, string name, float x, int titleIdx, Color color)

@@ -152,21 +152,46 @@ public sealed class DebugOverlayTests : IDisposable
     public void The_widget_button_does_nothing_without_a_page_and_opens_the_page_it_is_given()
     {
         BootToMenu();
+        var shipped = Debug.m_WidgetPage;
+        Debug.m_WidgetPage = null;
         _game.Press(uGuiMgr.DebugKey);
         _game.Click(DebugDlgLayout.WidgetButtonName);
         Assert.True(Debug.isOpenDlg);
 
-        var page = new SceneObject("WidgetPage").AddComponent<UIDlgActiveBase>();
-        page.Close();
-        Debug.m_WidgetPage = page;
+        Debug.m_WidgetPage = shipped;
         _game.Click(DebugDlgLayout.WidgetButtonName);
         Assert.False(Debug.isOpenDlg);
-        Assert.True(page.isOpenDlg);
+        Assert.IsType<Munch.Game.UI.Inventory.UIWidgetPageDlg>(shipped);
+        Assert.True(shipped.isOpenDlg);
+        _game.Press(Key.Escape);
+        Assert.False(shipped.isOpenDlg);
 
         _game.Press(uGuiMgr.DebugKey);
         Assert.True(Debug.isOpenDlg);
         _game.Press(uGuiMgr.DebugKey);
         Assert.False(Debug.isOpenDlg);
+    }
+
+    [Theory]
+    [InlineData(DebugDlgLayout.InfoButtonName, ExtraDialogLayout.InfoDlgName)]
+    [InlineData(DebugDlgLayout.ItemPopupButtonName, ExtraDialogLayout.ItemPopupDlgName)]
+    [InlineData(DebugDlgLayout.MovieButtonName, ExtraDialogLayout.MovieDlgName)]
+    [InlineData(DebugDlgLayout.LoginButtonName, ExtraDialogLayout.LoginDlgName)]
+    public void Each_dialog_no_screen_opens_is_opened_from_the_debug_dialog_and_the_back_key_leaves_the_framework_ones(string button, string dialog)
+    {
+        BootToMenu();
+        _game.Press(uGuiMgr.DebugKey);
+        _game.Click(button);
+
+        Assert.False(Debug.isOpenDlg);
+        var opened = _game.Find(dialog);
+        Assert.True(opened.ActiveInHierarchy);
+        if (opened.GetComponent<UIDlgActiveBase>() is { } framework)
+        {
+            _game.Press(Key.Escape);
+            Assert.False(framework.isOpenDlg);
+            Assert.True(GameBaseSystem.Instance!.mainDlg!.isOpenDlg, "the back key went past the dialog");
+        }
     }
 
     [Fact]
