@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.UI;
@@ -39,35 +38,10 @@ public static class BossScene
     }
 
     /// <summary>The room's description, or none when it has no file or the file does not parse.</summary>
-    public static BossSceneData? Load()
-    {
-        string path = StageScenePieces.FilePath(GameBaseMgr.BossSceneName);
-        try
-        {
-            return File.Exists(path) ? Parse(File.ReadAllText(path)) : null;
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    public static BossSceneData? Load() => StageScenePieces.LoadFile<BossSceneData>(GameBaseMgr.BossSceneName);
 
     /// <summary>A description from its text, or none when the text does not parse.</summary>
-    public static BossSceneData? Parse(string _json)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<BossSceneData>(_json, EngineJson.Options);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    public static BossSceneData? Parse(string _json) => StageScenePieces.ParseFile<BossSceneData>(_json);
 
     // The solid ground the bosses stand on: their movers fall until a terrain collider stops them.
     private static void AddGround(Transform _parent, Vector2 _floor)

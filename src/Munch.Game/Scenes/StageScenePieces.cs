@@ -32,7 +32,13 @@ public static class StageScenePieces
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(Runtime.Current.Resources.Root)) ?? "", FolderName, _sceneName + ".json");
 
     /// <summary>The scene's description, or none when it has no file or the file does not parse.</summary>
-    public static StageSceneData? Load(string _sceneName)
+    public static StageSceneData? Load(string _sceneName) => LoadFile<StageSceneData>(_sceneName);
+
+    /// <summary>A description from its text, or none when the text does not parse.</summary>
+    public static StageSceneData? Parse(string _json) => ParseFile<StageSceneData>(_json);
+
+    /// <summary>The scene file of a scene read as <typeparamref name="T"/>, or none when it is missing, unreadable or does not parse.</summary>
+    public static T? LoadFile<T>(string _sceneName) where T : class
     {
         string path = FilePath(_sceneName);
         if (!File.Exists(path))
@@ -41,7 +47,7 @@ public static class StageScenePieces
         }
         try
         {
-            return Parse(File.ReadAllText(path));
+            return ParseFile<T>(File.ReadAllText(path));
         }
         catch (IOException)
         {
@@ -53,12 +59,12 @@ public static class StageScenePieces
         }
     }
 
-    /// <summary>A description from its text, or none when the text does not parse.</summary>
-    public static StageSceneData? Parse(string _json)
+    /// <summary>A scene file's text read as <typeparamref name="T"/>, or none when it does not parse.</summary>
+    public static T? ParseFile<T>(string _json) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<StageSceneData>(_json, EngineJson.Options);
+            return JsonSerializer.Deserialize<T>(_json, EngineJson.Options);
         }
         catch (JsonException)
         {
