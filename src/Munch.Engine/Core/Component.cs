@@ -78,7 +78,7 @@ public abstract class Component : EngineObject
     /// <summary>
     /// Called by the frame's walk over the updates a little ahead of this component's <see cref="Update"/>,
     /// started or not: a component whose update goes through objects of its own asks here for them to be
-    /// loaded (<see cref="CacheHint"/>). It must change nothing.
+    /// loaded (<see cref="CacheHint"/>). It must change nothing; a fault is reported as one of the update's.
     /// </summary>
     public virtual void PrefetchUpdate() { }
 

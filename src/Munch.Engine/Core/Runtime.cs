@@ -318,7 +318,7 @@ public sealed class Runtime : IDisposable
             }
             if (prefetchParts && i + PrefetchPartsAhead < count)
             {
-                set[i + PrefetchPartsAhead].PrefetchUpdate();
+                Guarded(FramePhase.Update, set[i + PrefetchPartsAhead], static c => c.PrefetchUpdate());
             }
             var c = set[i];
             if (c.Started && c.IsActiveAndEnabled)
