@@ -74,32 +74,39 @@ public static class SimBench
         var empty = cases[0];
         Console.WriteLine();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"empty stage frame {empty.Median * 1000:0.0} us (median)"));
-        Console.WriteLine("    n | us/creature  (rounds)        | bare us/object | update phase us | moves us | rest us | alloc B/frame");
+        Console.WriteLine($"    n | us/creature  (rounds)        | x {counts[0]} (rounds)            | bare us/object | update phase us | moves us | rest us | alloc B/frame");
         var lines = new List<string>();
+        var first = cases.Find(c => c.Count == counts[0] && c.Monsters)!;
         foreach (int n in counts)
         {
             var monsters = cases.Find(c => c.Count == n && c.Monsters)!;
             var plain = cases.Find(c => c.Count == n && !c.Monsters)!;
             double perCreature = (monsters.Median - empty.Median) * 1000 / n;
             double bare = (plain.Median - empty.Median) * 1000 / n;
-            double lo = double.MaxValue, hi = double.MinValue;
+            // what n creatures cost against the first count, from the same medians and round by round
+            double times = (monsters.Median - empty.Median) / (first.Median - empty.Median);
+            double lo = double.MaxValue, hi = double.MinValue, timesLo = double.MaxValue, timesHi = double.MinValue;
             for (int r = 0; r < rounds; r++)
             {
-                double v = (monsters.RoundMedians[r] - empty.RoundMedians[r]) * 1000 / n;
-                lo = Math.Min(lo, v);
-                hi = Math.Max(hi, v);
+                double frame = monsters.RoundMedians[r] - empty.RoundMedians[r];
+                lo = Math.Min(lo, frame * 1000 / n);
+                hi = Math.Max(hi, frame * 1000 / n);
+                double t = frame / (first.RoundMedians[r] - empty.RoundMedians[r]);
+                timesLo = Math.Min(timesLo, t);
+                timesHi = Math.Max(timesHi, t);
             }
             double update = monsters.UpdateMilliseconds * 1000 / (rounds * frames) / n;
             double moves = monsters.MoveMicroseconds / rounds / n;
             double alloc = monsters.AllocatedBytes / (double)(rounds * frames);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n,5} | {perCreature,10:0.00}  ({lo:0.00} to {hi:0.00}) | {bare,14:0.000} | {update,15:0.00} | {moves,8:0.00} | {perCreature - update,7:0.00} | {alloc,13:0.#}"));
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"sim n={n} us_per_creature={perCreature:0.0} bare_us={bare:0.00} alloc_bytes={alloc:0.#}"));
+                $"{n,5} | {perCreature,10:0.00}  ({lo:0.00} to {hi:0.00}) | {times,7:0.00} ({timesLo:0.00} to {timesHi:0.00}) | {bare,14:0.000} | {update,15:0.00} | {moves,8:0.00} | {perCreature - update,7:0.00} | {alloc,13:0.#}"));
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"sim n={n} us_per_creature={perCreature:0.0} bare_us={bare:0.00} alloc_bytes={alloc:0.#} times_first={times:0.0}"));
         }
-        Console.WriteLine("""
-            (us/creature: frame with the monsters less the empty stage, over n; update phase: the monsters' and
-             their driver's updates, clips included; moves: one fall-only character-controller move per monster,
-             timed apart; rest: the other phases of the frame, end-of-frame work included)
+        Console.WriteLine($$"""
+            (us/creature: frame with the monsters less the empty stage, over n; x {{counts[0]}}: what n monsters cost
+             against {{counts[0]}}; update phase: the monsters' and their driver's updates, clips included; moves: one
+             fall-only character-controller move per monster, timed apart; rest: the other phases of the frame,
+             end-of-frame work included)
             """);
         foreach (string line in lines)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Munch.Engine;
 
@@ -24,8 +25,10 @@ public sealed class ClipPlayer : Component
 
     private readonly List<ClipState> _states = [];
 
-    // the playing states in the order of _states, so that a frame visits only those
+    // the playing states in the order of _states, so that a frame visits only those; a clip that plays
+    // alone is also held here, so that its frame reads it from this object rather than through the list
     private readonly List<ClipState> _playing = [];
+    private ClipState? _sole;
     private readonly Dictionary<string, ClipState> _byName = new(StringComparer.Ordinal);
     private ClipChannel[] _channels = [];
     private int _channelCount;
@@ -180,7 +183,7 @@ public sealed class ClipPlayer : Component
     }
 
     /// <summary>True while any clip plays (fading-out clips included).</summary>
-    public bool IsPlaying() => _playing.Count > 0;
+    public bool IsPlaying() => _sole is not null || _playing.Count > 0;
 
     public bool IsPlaying(string name) => this[name]?.IsPlaying ?? false;
 
@@ -192,6 +195,7 @@ public sealed class ClipPlayer : Component
             _states[i].Halt();
         }
         _playing.Clear();
+        _sole = null;
     }
 
     public void Stop(string name)
@@ -200,6 +204,7 @@ public sealed class ClipPlayer : Component
         {
             state.Halt();
             _playing.Remove(state);
+            PlayingChanged();
         }
     }
 
@@ -223,22 +228,27 @@ public sealed class ClipPlayer : Component
         }
     }
 
+    public override void PrefetchUpdate() => CacheHint.Prefetch(_sole);
+
     public override void Update()
     {
         float dt = Time.DeltaTime;
-        if (_playing.Count == 0)
+        // the bindings come with the clip's position moved on
+        CacheHint.Prefetch(_sole?.Bindings);
+        var playing = Playing;
+        if (playing.Length == 0)
         {
             return;
         }
-        for (int i = 0; i < _playing.Count; i++)
+        for (int i = 0; i < playing.Length; i++)
         {
-            _playing[i].Advance(dt);
+            playing[i].Advance(dt);
         }
         Sample();
         bool halted = false;
-        for (int i = 0; i < _playing.Count; i++)
+        for (int i = 0; i < playing.Length; i++)
         {
-            var state = _playing[i];
+            var state = playing[i];
             if (state.Ended || (state.FadeTarget <= 0f && state.Weight <= 0f))
             {
                 state.Halt();
@@ -250,6 +260,10 @@ public sealed class ClipPlayer : Component
             FindPlaying();
         }
     }
+
+    /// <summary>The playing states: the one that plays alone, or the list.</summary>
+    private ReadOnlySpan<ClipState> Playing =>
+        _sole is not null ? new ReadOnlySpan<ClipState>(ref _sole) : CollectionsMarshal.AsSpan(_playing);
 
     /// <summary>Writes the pose of the playing clips at their current positions, without moving them on.</summary>
     public void Sample()
@@ -265,9 +279,10 @@ public sealed class ClipPlayer : Component
             channels[c].Reset();
         }
         bool any = false;
-        for (int i = 0; i < _playing.Count; i++)
+        var playing = Playing;
+        for (int i = 0; i < playing.Length; i++)
         {
-            var state = _playing[i];
+            var state = playing[i];
             if (state.Weight <= 0f)
             {
                 continue;
@@ -315,9 +330,10 @@ public sealed class ClipPlayer : Component
     private ClipState? SoleFullWeight()
     {
         ClipState? sole = null;
-        for (int i = 0; i < _playing.Count; i++)
+        var playing = Playing;
+        for (int i = 0; i < playing.Length; i++)
         {
-            var state = _playing[i];
+            var state = playing[i];
             if (state.Weight <= 0f)
             {
                 continue;
@@ -385,7 +401,10 @@ public sealed class ClipPlayer : Component
                 _playing.Add(_states[i]);
             }
         }
+        PlayingChanged();
     }
+
+    private void PlayingChanged() => _sole = _playing.Count == 1 ? _playing[0] : null;
 
     private TrackBinding[] Bind(ClipState state)
     {
@@ -435,6 +454,7 @@ public sealed class ClipPlayer : Component
         {
             _states[_states.IndexOf(old)] = state;
             _playing.Remove(old);
+            PlayingChanged();
         }
         else
         {

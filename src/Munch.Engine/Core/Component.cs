@@ -18,9 +18,15 @@ public abstract class Component : EngineObject
 {
     private SceneObject? _sceneObject;
 
+    // the owner's transform, and enabled on an active owner: kept here so that the frame's walks and the
+    // components' own updates read this object alone rather than go through the owner
+    private Transform? _transform;
+    private bool _enabled = true;
+    private bool _enabledInHierarchy;
+
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
 
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException("Component is not attached.");
 
     public override string Name
     {
@@ -34,10 +40,18 @@ public abstract class Component : EngineObject
         }
     }
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            RefreshEnabledInHierarchy();
+        }
+    }
 
     /// <summary>Enabled and on an active object, and not destroyed.</summary>
-    public bool IsActiveAndEnabled => Enabled && !IsDestroyed && _sceneObject is not null && _sceneObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabledInHierarchy && !IsDestroyed;
 
     internal bool Started { get; set; }
 
@@ -47,14 +61,26 @@ public abstract class Component : EngineObject
     internal void Bind(SceneObject owner)
     {
         _sceneObject = owner;
+        _transform = owner.Transform;
         Roles = ComponentRoleTable.Of(GetType());
+        RefreshEnabledInHierarchy();
     }
+
+    /// <summary>Heard from the owner whenever its active-in-hierarchy state changed.</summary>
+    internal void RefreshEnabledInHierarchy() => _enabledInHierarchy = _enabled && _sceneObject is not null && _sceneObject.ActiveInHierarchy;
 
     public virtual void Awake() { }
 
     public virtual void Start() { }
 
     public virtual void Update() { }
+
+    /// <summary>
+    /// Called by the frame's walk over the updates a little ahead of this component's <see cref="Update"/>,
+    /// started or not: a component whose update goes through objects of its own asks here for them to be
+    /// loaded (<see cref="CacheHint"/>). It must change nothing; a fault is reported as one of the update's.
+    /// </summary>
+    public virtual void PrefetchUpdate() { }
 
     public virtual void LateUpdate() { }
 

@@ -15,6 +15,13 @@ public sealed class Runtime : IDisposable
     [ThreadStatic]
     private static Runtime? t_current;
 
+    // How far ahead of the component being called the frame's walks ask for what comes next: the
+    // component object itself, and, nearer, the objects its update goes through (Component.PrefetchUpdate).
+    // With many creatures their objects no longer stay in the processor's caches from one frame to the
+    // next, and each would otherwise be waited for in turn.
+    private const int PrefetchObjectAhead = 4;
+    private const int PrefetchPartsAhead = 2;
+
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
     private readonly ComponentSet<Component> _updaters = new();
@@ -300,10 +307,19 @@ public sealed class Runtime : IDisposable
 
     private void RunComponents(ComponentSet<Component> set, FramePhase phase, Action<Component> call)
     {
+        bool prefetchParts = phase == FramePhase.Update;
         // components added during the walk are appended past the count and wait for their Start
         int count = set.Count;
         for (int i = 0; i < count; i++)
         {
+            if (i + PrefetchObjectAhead < count)
+            {
+                CacheHint.Prefetch(set[i + PrefetchObjectAhead]);
+            }
+            if (prefetchParts && i + PrefetchPartsAhead < count)
+            {
+                Guarded(FramePhase.Update, set[i + PrefetchPartsAhead], static c => c.PrefetchUpdate());
+            }
             var c = set[i];
             if (c.Started && c.IsActiveAndEnabled)
             {

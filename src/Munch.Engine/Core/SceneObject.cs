@@ -34,7 +34,19 @@ public sealed class SceneObject : EngineObject
     public int Layer
     {
         get;
-        set => field = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+        set
+        {
+            if (value is not (>= 0 and < 32))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+            }
+            if (value != field)
+            {
+                field = value;
+                // the broad phase keeps the layers of what it holds
+                Transform.TellBinnedColliders();
+            }
+        }
     }
 
     public string Tag { get; set; } = "Untagged";
@@ -208,6 +220,10 @@ public sealed class SceneObject : EngineObject
             return;
         }
         _activeInHierarchy = active;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            _components[i].RefreshEnabledInHierarchy();
+        }
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             Transform.GetChild(i).SceneObject.RefreshActiveInHierarchy();

@@ -23,15 +23,18 @@ public sealed class Transform
     // date, so that a parent moved every frame does not visit children that nothing has read since
     private bool _childrenStale;
 
+    // colliders of this object held by a physics broad phase: while there are any, it hears of every
+    // change of pose; the sole one is kept at hand, so that a moving body is told without a walk over
+    // its object's components
+    private int _binnedColliders;
+    private Collider? _soleBinned;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
     }
 
     public SceneObject SceneObject { get; }
-
-    /// <summary>Colliders of this object held by a physics broad phase; while there are any, it hears of every change of pose.</summary>
-    internal int BinnedColliders { get; set; }
 
     public Transform? Parent => _parent;
 
@@ -279,6 +282,39 @@ public sealed class Transform
         SceneObject.OnParentChanged();
     }
 
+    internal void AddBinned(Collider collider)
+    {
+        _soleBinned = _binnedColliders == 0 ? collider : null;
+        _binnedColliders++;
+    }
+
+    internal void RemoveBinned(Collider collider)
+    {
+        _binnedColliders--;
+        // with two or more left, or one left of several, the walk over the components finds them
+        if (_binnedColliders == 0 || _soleBinned == collider)
+        {
+            _soleBinned = null;
+        }
+    }
+
+    /// <summary>Queues this object's binned colliders, if any, to be re-binned: their pose or layer changed.</summary>
+    internal void TellBinnedColliders()
+    {
+        if (_binnedColliders == 0)
+        {
+            return;
+        }
+        if (_soleBinned is { } sole)
+        {
+            PhysicsScene.PoseChanged(sole);
+        }
+        else
+        {
+            PhysicsScene.PoseChanged(SceneObject);
+        }
+    }
+
     private void MarkDirty()
     {
         if (_dirty)
@@ -286,10 +322,7 @@ public sealed class Transform
             return;
         }
         _dirty = true;
-        if (BinnedColliders > 0)
-        {
-            PhysicsScene.PoseChanged(SceneObject);
-        }
+        TellBinnedColliders();
         if (_childrenStale)
         {
             return;

@@ -16,7 +16,7 @@ public sealed class CharacterController : Collider
     private const float PenetrationSlop = 1e-5f;
 
     // the colliders the move in progress may touch, in scene order
-    private readonly List<Collider> _candidates = [];
+    private readonly List<Collider> _candidates = new(4);
 
     // the world capsule of the move in progress
     private float _r;

@@ -66,6 +66,15 @@ internal sealed class PhysicsScene
         }
     }
 
+    /// <summary>Heard from the transform of a binned collider that is the only one of its object.</summary>
+    public static void PoseChanged(Collider c)
+    {
+        if (c.Slot.Scene is { } scene)
+        {
+            scene.Touch(c);
+        }
+    }
+
     /// <summary>Queues the collider to be re-binned before the next query.</summary>
     public void Touch(Collider c)
     {
@@ -180,6 +189,11 @@ internal sealed class PhysicsScene
 
     private void WalkRay(SpatialGrid grid, Vector3 o, Vector3 d, float maxDistance, int layerMask, bool queryTriggers, bool nearestOnly, long stamp, ref float bound)
     {
+        // a grid of other layers holds nothing the ray may return, such as the bodies under a ray for the ground
+        if ((grid.Layers & layerMask) == 0)
+        {
+            return;
+        }
         var oversized = grid.Oversized;
         for (int i = 0; i < oversized.Count; i++)
         {
@@ -250,7 +264,7 @@ internal sealed class PhysicsScene
             {
                 gone.Slot.Grid!.Remove(gone);
                 gone.Slot.Scene = null;
-                gone.Transform.BinnedColliders--;
+                gone.Transform.RemoveBinned(gone);
             }
         }
         _previous.Clear();
@@ -262,7 +276,7 @@ internal sealed class PhysicsScene
         var bounds = c.Shape.Bounds;
         (c is CharacterController ? _controllers : _static).Add(c, bounds);
         c.Slot.Scene = this;
-        c.Transform.BinnedColliders++;
+        c.Transform.AddBinned(c);
     }
 
     private void Rebin()

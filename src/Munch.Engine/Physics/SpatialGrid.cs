@@ -32,14 +32,21 @@ internal sealed class SpatialGrid
     private readonly List<Collider> _oversized = [];
     private readonly List<Collider> _members = [];
 
+    // the layers of every collider listed since the grid was made: a query for none of them passes it by
+    private int _layers;
+
     // the columns ever used, which rays are clipped to
     private int _minX = int.MaxValue;
     private int _minZ = int.MaxValue;
     private int _maxX = int.MinValue;
     private int _maxZ = int.MinValue;
 
+    /// <summary>A mask of the layers its colliders were on when listed or moved; bits are never cleared.</summary>
+    public int Layers => _layers;
+
     public void Add(Collider c, in Bounds bounds)
     {
+        _layers |= 1 << c.SceneObject.Layer;
         ref var slot = ref c.Slot;
         slot.Grid = this;
         slot.Member = _members.Count;
@@ -59,9 +66,10 @@ internal sealed class SpatialGrid
         slot.Grid = null;
     }
 
-    /// <summary>Moves the collider to the columns of its new bounds; nothing to do while it stays within the same ones.</summary>
+    /// <summary>Moves the collider to the columns of its new bounds (nothing to do while it stays within the same ones), and notes its layer.</summary>
     public void Update(Collider c, in Bounds bounds)
     {
+        _layers |= 1 << c.SceneObject.Layer;
         ref var slot = ref c.Slot;
         bool oversized = !Fits(bounds, out int x0, out int z0, out int x1, out int z1);
         if (oversized == slot.Oversized && (oversized || (x0 == slot.MinX && z0 == slot.MinZ && x1 == slot.MaxX && z1 == slot.MaxZ)))

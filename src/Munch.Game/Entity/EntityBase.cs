@@ -152,9 +152,25 @@ public abstract class EntityBase : Component, IActionAnimationTarget
         UpdateLogic();
     }
 
+    /// <summary>The parts are objects of their own: their loads go out together rather than one after another.</summary>
+    public override void PrefetchUpdate()
+    {
+        CacheHint.Prefetch(m_fsmMgr);
+        CacheHint.Prefetch(m_Animate);
+        CacheHint.Prefetch(m_Mover);
+        CacheHint.Prefetch(m_entityInfo);
+        CacheHint.Prefetch(m_buffMgr);
+    }
+
     /// <summary>The per-frame step: states, clip end, move, stats, buffs, then the hit-point kill switch.</summary>
     public virtual void UpdateLogic()
     {
+        // one step further, while the states run: the objects the parts go through
+        CacheHint.Prefetch(m_fsmMgr?.getCurFsm);
+        CacheHint.Prefetch(m_Mover?.getMover);
+        CacheHint.Prefetch(m_Mover?.getCharCont);
+        CacheHint.Prefetch(m_entityInfo?.getHp);
+        CacheHint.Prefetch(m_buffMgr?.getBuffList);
         m_fsmMgr?.Update();
         m_Animate?.Update();
         m_Mover?.Update();

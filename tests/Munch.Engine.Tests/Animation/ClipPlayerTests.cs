@@ -216,14 +216,27 @@ public sealed class ClipPlayerTests : IDisposable
         Assert.True(_player.IsPlaying("slide_loop"));
     }
 
-    [Fact]
-    public void Stop_rewinds_every_clip_and_leaves_the_pose()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stop_rewinds_every_clip_and_leaves_the_pose(bool byName)
     {
         _player.Play("slide_loop");
         Step(3);
-        _player.Stop();
+        if (byName)
+        {
+            _player.Stop("slide_loop");
+        }
+        else
+        {
+            _player.Stop();
+        }
 
         Assert.False(_player.IsPlaying());
+        Assert.Equal(0f, _player["slide_loop"]!.Time);
+        Assert.Equal(new Vector3(3, 0, 0), _body.LocalPosition);
+        // and the next frames leave it alone
+        Step(2);
         Assert.Equal(0f, _player["slide_loop"]!.Time);
         Assert.Equal(new Vector3(3, 0, 0), _body.LocalPosition);
     }

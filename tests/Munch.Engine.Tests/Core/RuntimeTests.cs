@@ -88,6 +88,47 @@ public sealed class RuntimeTests
     }
 
     [Fact]
+    public void Prefetch_hints_come_before_the_updates_and_a_fault_in_one_is_reported_while_the_frame_goes_on()
+    {
+        using var f = new EngineFixture(rethrow: false);
+        var calls = new List<string>();
+        var parts = Enumerable.Range(0, 6).Select(i => new SceneObject($"p{i}").AddComponent<Hinted>()).ToList();
+        foreach (var (part, i) in parts.Select((p, i) => (p, i)))
+        {
+            part.Calls = calls;
+            part.Label = $"p{i}";
+        }
+        parts[4].FailHint = true;
+        f.Step();
+
+        Assert.Equal(parts.Select(p => $"{p.Label}.Update"), calls.Where(c => c.EndsWith(".Update", StringComparison.Ordinal)));
+        var hints = calls.Where(c => c.EndsWith(".Hint", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(hints);
+        Assert.All(hints, hint => Assert.True(calls.IndexOf(hint) < calls.IndexOf(hint.Replace(".Hint", ".Update", StringComparison.Ordinal)), hint));
+        Assert.Equal(1, f.Runtime.ErrorCount);
+    }
+
+    private sealed class Hinted : Component
+    {
+        public List<string> Calls { get; set; } = [];
+
+        public string Label { get; set; } = "";
+
+        public bool FailHint { get; set; }
+
+        public override void PrefetchUpdate()
+        {
+            if (FailHint)
+            {
+                throw new InvalidOperationException("fault in a hint");
+            }
+            Calls.Add($"{Label}.Hint");
+        }
+
+        public override void Update() => Calls.Add($"{Label}.Update");
+    }
+
+    [Fact]
     public void With_rethrow_the_fault_surfaces_as_it_was_raised()
     {
         using var f = new EngineFixture(rethrow: true);

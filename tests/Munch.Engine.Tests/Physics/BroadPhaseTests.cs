@@ -147,6 +147,46 @@ public sealed class BroadPhaseTests : IDisposable
         Assert.All(crowd, cc => Assert.True(cc.IsGrounded));
     }
 
+    [Fact]
+    public void An_object_with_two_colliders_is_found_where_it_moved_before_and_after_one_of_them_goes()
+    {
+        var cart = new SceneObject("cart") { Layer = Layers.Object };
+        var box = cart.AddComponent<BoxCollider>();
+        var ball = cart.AddComponent<SphereCollider>();
+        var found = new List<Collider>();
+        List<Collider> At(float x)
+        {
+            Engine.Physics.OverlapSphere(new Vector3(x, 0, 0), 0.1f, Layers.AllMask, found);
+            return found;
+        }
+        Assert.Equal([box, ball], At(0));
+
+        cart.Transform.Position = new Vector3(20, 0, 0);
+        Assert.Equal([box, ball], At(20));
+        Assert.Empty(At(0));
+
+        EngineObject.Destroy(box);
+        _f.Step();
+        Assert.Equal([ball], At(20));
+        cart.Transform.Position = new Vector3(-20, 0, 0);
+        Assert.Equal([ball], At(-20));
+        Assert.Empty(At(20));
+    }
+
+    [Fact]
+    public void A_collider_put_on_another_layer_is_found_by_rays_for_that_layer()
+    {
+        var ground = Scenery.Ground();
+        var down = new Ray(new Vector3(0, 10, 0), -Vector3.UnitY);
+        int objects = 1 << Layers.Object;
+        Assert.False(Engine.Physics.Raycast(down, 100f, objects));
+
+        ground.SceneObject.Layer = Layers.Object;
+        Assert.True(Engine.Physics.Raycast(down, 100f, objects, out var hit));
+        Assert.Same(ground, hit.Collider);
+        Assert.False(Engine.Physics.Raycast(down, 100f, 1 << Layers.Terrain));
+    }
+
     private static bool Same(RaycastHit a, RaycastHit b) =>
         a.Collider == b.Collider && a.Distance.Equals(b.Distance) && a.Point.Equals(b.Point) && a.Normal.Equals(b.Normal);
 

@@ -22,6 +22,12 @@ public class CircleShadow : Component
         }
     }
 
+    public override void PrefetchUpdate()
+    {
+        CacheHint.Prefetch(shadowRoot);
+        CacheHint.Prefetch(Transform);
+    }
+
     public override void Update()
     {
         if (shadowRoot is null || !shadowRoot.SceneObject.Exists())
