@@ -29,6 +29,8 @@ public static class CommandLine
           --showcase          show the wandering-creatures showcase instead of the game
           --probe KIND        calibration scene for tests: "ortho" or "perspective", or "widgets" (every interface widget)
           --window WxH        open the window at W by H pixels (default 1280x720)
+          --frame-log FILE    write each frame's work (ms) and what happened in it to FILE,
+                              with the worst frames; frames run unpaced
           --help              print this and exit
 
         """;
@@ -104,6 +106,9 @@ public static class CommandLine
                         throw new UsageException($"--stage needs a map index, a whole number, not '{stage}'");
                     }
                     options = options with { Stage = map };
+                    break;
+                case "--frame-log":
+                    options = options with { FrameLog = Path.GetFullPath(Value(args, ref i)) };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = Path.GetFullPath(Value(args, ref i)) };

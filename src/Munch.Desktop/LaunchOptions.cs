@@ -44,4 +44,7 @@ public sealed record LaunchOptions
 
     /// <summary>What the interface shows at the last frame goes here, as JSON.</summary>
     public string? UIDump { get; init; }
+
+    /// <summary>Every frame's work and what happened in it go here when the run ends; frames are not paced.</summary>
+    public string? FrameLog { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
@@ -21,6 +22,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly Key[] _keyOf = KeyMap.EngineKeys;
     private readonly bool[] _tapped = new bool[KeyMap.Keys.Length];
     private readonly List<Camera> _cameras = [];
+    private Runtime? _watched;
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -78,6 +80,24 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public bool CloseRequested => _disposed || WindowShouldClose();
 
     public SceneRenderer Scene => _scene;
+
+    /// <summary>
+    /// How long the last frame's present took: the buffer swap (under software GL the rasteriser finishing
+    /// the frame) and the wait of the frame pacing. What was drawn was submitted before it.
+    /// </summary>
+    public double LastPresentSeconds { get; private set; }
+
+    /// <summary>The processor time this thread spent in the last frame's present (see <see cref="ThreadCpuClock"/>).</summary>
+    public double LastPresentCpuSeconds { get; private set; }
+
+    /// <summary>Interface faces rasterised at a new size so far.</summary>
+    public int FontsRasterised => _ui.FontsRasterised;
+
+    /// <summary>Sprites uploaded so far.</summary>
+    public int TexturesUploaded => _ui.TexturesUploaded;
+
+    /// <summary>Data meshes uploaded so far.</summary>
+    public int MeshesUploaded => _scene.Meshes.DataUploads;
 
     /// <summary>Where the last requested screenshot went, once it was written; null before or when it failed.</summary>
     public string? LastScreenshot { get; private set; }
@@ -142,6 +162,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Draw(Runtime runtime)
     {
         // Draw
+        Watch(runtime);
         BeginDrawing();
         CollectCameras(runtime);
         // the first camera clears the window with its colour; each later one clears only depth, so that it
@@ -163,7 +184,36 @@ public sealed class RaylibBackend : IBackend, IDisposable
             SaveScreenshot(_screenshotPath);
             _screenshotPath = null;
         }
+        // the batched interface draws are submitted here, so that the present is the swap alone
+        Rlgl.DrawRenderBatchActive();
+        long present = Stopwatch.GetTimestamp();
+        double presentCpu = ThreadCpuClock.Seconds();
         EndDrawing();
+        LastPresentSeconds = Stopwatch.GetElapsedTime(present).TotalSeconds;
+        LastPresentCpuSeconds = ThreadCpuClock.Seconds() - presentCpu;
+    }
+
+    /// <summary>Each scene load, which is a long frame anyway, also rasterises the fonts of its interface.</summary>
+    private void Watch(Runtime runtime)
+    {
+        if (ReferenceEquals(_watched, runtime))
+        {
+            return;
+        }
+        if (_watched is not null)
+        {
+            _watched.Scenes.SceneLoaded -= OnSceneLoaded;
+        }
+        _watched = runtime;
+        runtime.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    private void OnSceneLoaded(string scene)
+    {
+        if (_watched is not null)
+        {
+            _ui.WarmUp(_watched, ScreenWidth, ScreenHeight);
+        }
     }
 
     /// <summary>The enabled cameras in ascending depth, cameras of equal depth in the order they were added.</summary>
@@ -279,6 +329,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
             return;
         }
         _disposed = true;
+        if (_watched is not null)
+        {
+            _watched.Scenes.SceneLoaded -= OnSceneLoaded;
+        }
         _audio?.Dispose();
         _ui.Dispose();
         _particles.Dispose();

@@ -3,6 +3,11 @@ namespace Munch.Engine;
 /// <summary>Writes files so that a crash or a full disk never leaves a half-written file in place.</summary>
 public static class AtomicFile
 {
+    private static long s_writes;
+
+    /// <summary>Files written in this process; a frame log tags the frames that saved with it.</summary>
+    public static long Writes => Interlocked.Read(ref s_writes);
+
     /// <summary>
     /// Writes to a temporary file in the same folder, flushes it to disk, then renames it over the target.
     /// On failure the previous file is untouched and the exception goes to the caller.
@@ -20,6 +25,7 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            Interlocked.Increment(ref s_writes);
         }
         finally
         {
