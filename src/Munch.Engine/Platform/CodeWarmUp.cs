@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -6,12 +7,15 @@ namespace Munch.Engine;
 /// <summary>
 /// Compiles the methods of assemblies ahead of their first call, on a background thread, so that a frame
 /// does not stop to compile the code it runs for the first time (the first bite, spawn or wave change).
-/// Generic methods and the members of generic types are left out: their code depends on the type
-/// arguments, which only the callers know. The runtime may still leave some methods (small ones) to their
-/// first call; what it compiles here the first caller finds ready.
+/// Generic types are compiled for the type arguments the assemblies' types name as their bases and in
+/// their fields (a list of a struct, a map keyed by an enum), and for those their own fields name in turn;
+/// generic methods are left out, as only their callers know their type arguments. The runtime may still
+/// leave some methods (small ones) to their first call; what it compiles here the first caller finds ready.
 /// </summary>
 public static class CodeWarmUp
 {
+    private static readonly ConcurrentDictionary<Type, bool> s_constructed = new();
+
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     /// <summary>
@@ -63,7 +67,10 @@ public static class CodeWarmUp
         }
     }
 
-    /// <summary>Compiles the type's own methods and constructors that have a body; returns how many were handed to the compiler.</summary>
+    /// <summary>
+    /// Compiles the type's own methods and constructors that have a body, and the generic types its base and
+    /// fields name; returns how many were handed to the compiler.
+    /// </summary>
     public static int Prepare(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -71,27 +78,65 @@ public static class CodeWarmUp
         {
             return 0;
         }
+        return PrepareMembers(type, null) + PrepareNamed(type);
+    }
+
+    private static int PrepareMembers(Type type, RuntimeTypeHandle[]? instantiation)
+    {
         int prepared = 0;
         foreach (var method in type.GetMethods(Declared))
         {
-            prepared += Prepare(method);
+            prepared += Prepare(method, instantiation);
         }
         foreach (var constructor in type.GetConstructors(Declared))
         {
-            prepared += Prepare(constructor);
+            prepared += Prepare(constructor, instantiation);
         }
         return prepared;
     }
 
-    private static int Prepare(MethodBase method)
+    /// <summary>The constructed generic types the type's base and fields name, each compiled once in the process.</summary>
+    private static int PrepareNamed(Type type)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
+        int prepared = 0;
+        if (type.BaseType is { } baseType)
+        {
+            prepared += PrepareConstructed(baseType);
+        }
+        foreach (var field in type.GetFields(Declared))
+        {
+            prepared += PrepareConstructed(field.FieldType.IsArray ? field.FieldType.GetElementType()! : field.FieldType);
+        }
+        return prepared;
+    }
+
+    private static int PrepareConstructed(Type type)
+    {
+        if (!type.IsConstructedGenericType || type.ContainsGenericParameters || type.IsInterface || !s_constructed.TryAdd(type, true))
+        {
+            return 0;
+        }
+        // the definition's methods with the type arguments: a constructed type's own handles stand for its shared code
+        var instantiation = Array.ConvertAll(type.GetGenericArguments(), static a => a.TypeHandle);
+        return PrepareMembers(type.GetGenericTypeDefinition(), instantiation) + PrepareNamed(type);
+    }
+
+    private static int Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation)
+    {
+        if (method.IsAbstract || (method is MethodInfo { IsGenericMethodDefinition: true }) || method.GetMethodBody() is null)
         {
             return 0;
         }
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (instantiation is null)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+            else
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            }
             return 1;
         }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or InvalidOperationException or BadImageFormatException or TypeLoadException)
