@@ -164,21 +164,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         // Draw
         Watch(runtime);
         BeginDrawing();
-        CollectCameras(runtime);
-        // the first camera clears the window with its colour; each later one clears only depth, so that it
-        // draws over what the earlier ones drew
-        ClearBackground(UIRenderer.ToRaylib(_cameras.Count > 0 ? _cameras[0].ClearColor : new Color(0.1f, 0.1f, 0.12f), 1f));
-        _scene.BeginFrame();
-        for (int i = 0; i < _cameras.Count; i++)
-        {
-            if (i > 0)
-            {
-                ClearDepth();
-            }
-            _scene.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight);
-            _particles.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight, _scene.LastDepthRange);
-        }
-        _ui.Draw(runtime, ScreenWidth, ScreenHeight);
+        DrawScene(runtime, everyElement: false);
         if (_screenshotPath is not null)
         {
             SaveScreenshot(_screenshotPath);
@@ -193,7 +179,31 @@ public sealed class RaylibBackend : IBackend, IDisposable
         LastPresentCpuSeconds = ThreadCpuClock.Seconds() - presentCpu;
     }
 
-    /// <summary>Each scene load, which is a long frame anyway, also rasterises the fonts of its interface.</summary>
+    private void DrawScene(Runtime runtime, bool everyElement)
+    {
+        CollectCameras(runtime);
+        // the first camera clears the window with its colour; each later one clears only depth, so that it
+        // draws over what the earlier ones drew
+        ClearBackground(UIRenderer.ToRaylib(_cameras.Count > 0 ? _cameras[0].ClearColor : new Color(0.1f, 0.1f, 0.12f), 1f));
+        _scene.BeginFrame();
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            if (i > 0)
+            {
+                ClearDepth();
+            }
+            _scene.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight);
+            _particles.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight, _scene.LastDepthRange);
+        }
+        _ui.Draw(runtime, ScreenWidth, ScreenHeight, everyElement);
+    }
+
+    /// <summary>
+    /// Each scene load, which is a long frame anyway, also rasterises the fonts of its interface and draws the
+    /// new scene once with every interface element, shown or not, into the back buffer, which the next frame
+    /// clears before anything is presented: the first frame of the scene then finds its sprites uploaded,
+    /// its labels laid out and the graphics driver's code for each kind of draw made.
+    /// </summary>
     private void Watch(Runtime runtime)
     {
         if (ReferenceEquals(_watched, runtime))
@@ -213,6 +223,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
         if (_watched is not null)
         {
             _ui.WarmUp(_watched, ScreenWidth, ScreenHeight);
+            BeginDrawing();
+            DrawScene(_watched, everyElement: true);
+            Rlgl.DrawRenderBatchActive();
+            GlFinish.Wait();
         }
     }
 

@@ -24,7 +24,10 @@ public sealed class UIRenderer : IDisposable
     /// <summary>Sprites decoded and uploaded so far, each on the first frame that drew it.</summary>
     public int TexturesUploaded { get; private set; }
 
-    public void Draw(Runtime runtime, int width, int height)
+    public void Draw(Runtime runtime, int width, int height) => Draw(runtime, width, height, everyElement: false);
+
+    /// <param name="everyElement">Draws the inactive elements too (for a warm-up draw that is never shown).</param>
+    public void Draw(Runtime runtime, int width, int height, bool everyElement)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         _ = Fonts(runtime);
@@ -34,7 +37,7 @@ public sealed class UIRenderer : IDisposable
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
-            if (e.IsDestroyed || !e.IsActiveAndEnabled)
+            if (e.IsDestroyed || (!everyElement && !e.IsActiveAndEnabled))
             {
                 continue;
             }
@@ -51,7 +54,8 @@ public sealed class UIRenderer : IDisposable
 
     /// <summary>
     /// Rasterises, at its resting size, each face that every label of the interface needs, shown or not
-    /// (the first face always, for texts set later), so that a panel's first showing does not.
+    /// (the first face always, for texts set later), and the first face at the larger sizes a scale tween
+    /// over the label passes through, so that a panel's first showing or pulse does not.
     /// </summary>
     public void WarmUp(Runtime runtime, int width, int height)
     {
@@ -65,11 +69,21 @@ public sealed class UIRenderer : IDisposable
             {
                 continue;
             }
-            int size = UIFontSet.RasterSize(label.FontSize * scale, 1f);
+            float rest = label.FontSize * scale;
+            int size = UIFontSet.RasterSize(rest, 1f);
             fonts.Get(0, size);
             foreach (var rune in label.Text.EnumerateRunes())
             {
                 fonts.Get(fonts.FaceFor(rune.Value), size);
+            }
+            // a label that a tween grows passes through the larger sizes' atlases on its way
+            if (label.SceneObject.GetComponentInParent<TweenScale>() is { } tween)
+            {
+                float top = MathF.Max(MathF.Max(tween.From.X, tween.From.Y), MathF.Max(tween.To.X, tween.To.Y));
+                for (float step = MathF.Sqrt(2f); step < top * MathF.Sqrt(2f) && top > 1f; step *= MathF.Sqrt(2f))
+                {
+                    fonts.Get(0, UIFontSet.RasterSize(rest, MathF.Min(step, top)));
+                }
             }
         }
     }
