@@ -9,7 +9,8 @@ namespace Munch.Engine;
 /// does not stop to compile the code it runs for the first time (the first bite, spawn or wave change).
 /// Generic types are compiled for the type arguments the assemblies' types name as their bases and in
 /// their fields (a list of a struct, a map keyed by an enum), and for those their own fields name in turn;
-/// generic methods are left out, as only their callers know their type arguments. The runtime may still
+/// a generic method is compiled for classes, whose code all classes share, where its parameters allow any
+/// class (a struct's or an interface's code is left to the callers' own types). The runtime may still
 /// leave some methods (small ones) to their first call; what it compiles here the first caller finds ready.
 /// </summary>
 public static class CodeWarmUp
@@ -123,14 +124,25 @@ public static class CodeWarmUp
 
     private static int Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation)
     {
-        if (method.IsAbstract || (method is MethodInfo { IsGenericMethodDefinition: true }) || method.GetMethodBody() is null)
+        if (method.IsAbstract || method.GetMethodBody() is null)
         {
             return 0;
+        }
+        if (method is MethodInfo { IsGenericMethodDefinition: true } generic)
+        {
+            if (instantiation is not null || SharedArguments(generic) is not { } shared)
+            {
+                return 0;
+            }
+            instantiation = shared;
         }
         try
         {
             if (instantiation is null)
             {
+                // asking for the entry point first gives the runtime one to fill: without it, methods whose
+                // entry point is made lazily (the virtual methods a class introduces) are passed over
+                _ = method.MethodHandle.GetFunctionPointer();
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
             }
             else
@@ -144,5 +156,40 @@ public static class CodeWarmUp
             // a method the runtime cannot compile ahead is compiled at its first call, as it would have been
             return 0;
         }
+    }
+
+    /// <summary>
+    /// Type arguments that stand for every class a generic method can be called with: its code for classes
+    /// is shared, so compiling it for the base its parameter names (or object) readies it for all of them.
+    /// Null when a parameter takes structs, or an interface, which only the callers' own types fit.
+    /// </summary>
+    private static RuntimeTypeHandle[]? SharedArguments(MethodInfo method)
+    {
+        var parameters = method.GetGenericArguments();
+        var arguments = new RuntimeTypeHandle[parameters.Length];
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            var attributes = p.GenericParameterAttributes;
+            if ((attributes & (GenericParameterAttributes.NotNullableValueTypeConstraint | GenericParameterAttributes.DefaultConstructorConstraint)) != 0)
+            {
+                return null;
+            }
+            var bound = typeof(object);
+            foreach (var constraint in p.GetGenericParameterConstraints())
+            {
+                if (constraint.IsInterface || constraint.ContainsGenericParameters)
+                {
+                    return null;
+                }
+                bound = constraint;
+            }
+            if (bound.IsValueType)
+            {
+                return null;
+            }
+            arguments[i] = bound.TypeHandle;
+        }
+        return arguments;
     }
 }

@@ -5,15 +5,17 @@ namespace Munch.Engine.Tests.Platform;
 public sealed class CodeWarmUpTests
 {
     [Fact]
-    public void A_prepared_method_compiles_nothing_at_its_first_call_and_generic_methods_are_left_out()
+    public void A_prepared_method_and_a_generic_method_for_classes_compile_nothing_at_their_first_call_and_one_for_structs_is_left_out()
     {
-        Assert.Equal(1, CodeWarmUp.Prepare(typeof(NeverCalled)));
+        Assert.Equal(2, CodeWarmUp.Prepare(typeof(NeverCalled)));
 
         long before = JitInfo.GetCompiledMethodCount(currentThread: true);
         int sum = NeverCalled.SumBelow(10);
+        string echoed = NeverCalled.Echo("bite");
         long compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
 
         Assert.Equal(45, sum);
+        Assert.Equal("bite", echoed);
         Assert.Equal(0, compiled);
     }
 
@@ -44,7 +46,17 @@ public sealed class CodeWarmUpTests
             return sum;
         }
 
-        public static T Echo<T>(T value) => value;
+        public static T Echo<T>(T value) where T : class
+        {
+            T last = value;
+            for (int i = 0; i < 3; i++)
+            {
+                last = value;
+            }
+            return last;
+        }
+
+        public static T Pick<T>(T value) where T : struct => value;
     }
 
     private struct Pair
