@@ -34,6 +34,8 @@ public static class CommandLine
                               stage, and print a soak line at the end (with --autoplay)
           --bench-startup     time the start to the main menu's first frame and the start button
                               to the stage's first frame, print them and quit (needs the window)
+          --frame-log FILE    write each frame's work (ms) and what happened in it to FILE,
+                              with the worst frames; frames run unpaced
           --help              print this and exit
 
         """;
@@ -118,6 +120,9 @@ public static class CommandLine
                         throw new UsageException($"--stage needs a map index, a whole number, not '{stage}'");
                     }
                     options = options with { Stage = map };
+                    break;
+                case "--frame-log":
+                    options = options with { FrameLog = Path.GetFullPath(Value(args, ref i)) };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = Path.GetFullPath(Value(args, ref i)) };

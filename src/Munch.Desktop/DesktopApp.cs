@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Munch.Desktop.Frames;
 using Munch.Desktop.Probe;
 using Munch.Desktop.Robustness;
 using Munch.Desktop.Showcase;
@@ -49,6 +50,9 @@ public static class DesktopApp
             return 1;
         }
 
+        // compiled while the window opens and the first scene loads, not in the frames that first need it
+        _ = CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(Munch.Game.Scenes.GameScenes).Assembly, typeof(RaylibBackend).Assembly, typeof(DesktopApp).Assembly);
+
         RaylibBackend? window = null;
         IBackend backend;
         if (options.Headless)
@@ -59,7 +63,13 @@ public static class DesktopApp
         {
             try
             {
-                backend = window = new RaylibBackend(new DesktopPlatform(), new RaylibBackendOptions { Width = options.Window.Width, Height = options.Window.Height });
+                backend = window = new RaylibBackend(new DesktopPlatform(), new RaylibBackendOptions
+                {
+                    Width = options.Window.Width,
+                    Height = options.Window.Height,
+                    // a measured run goes frame after frame, so that the present is the swap and no wait
+                    TargetFps = options.FrameLog is null ? 60 : 0,
+                });
             }
             catch (InvalidOperationException ex)
             {
@@ -72,7 +82,7 @@ public static class DesktopApp
 
         try
         {
-            using var runtime = new Runtime(backend, new RuntimeOptions
+            using var runtime = new Runtime(options.FrameLog is null ? backend : FrameLog.Wrap(backend), new RuntimeOptions
             {
                 Seed = options.Seed,
                 ResourceRoot = resources,
@@ -83,6 +93,10 @@ public static class DesktopApp
             // Game components (shadows, effects) appear in the models the viewer shows, too.
             ComponentTypes.RegisterAssembly(typeof(Munch.Game.Scenes.GameScenes).Assembly);
             using var stats = new RunStats(runtime);
+            // A load is a long frame anyway: the garbage of building the scene goes with it, and the scene it
+            // built moves to the old generation, instead of being copied by the first collection in play.
+            runtime.Scenes.SceneLoaded += static _ => GC.Collect();
+            using var frameLog = options.FrameLog is { } logPath ? new FrameLog(logPath, runtime, stats, runtime.Backend, window) : null;
 
             ProbeScene? probe = null;
             if (options.View is { } view)
@@ -134,7 +148,7 @@ public static class DesktopApp
             using var soak = options.Soak ? new SoakWatch(runtime, stats) : null;
             var bench = options.BenchStartup ? new StartupBench(runtime) : null;
             Action? afterFrame = soak is not null ? soak.Observe : bench is not null ? bench.Observe : null;
-            int result = RunFrames(runtime, backend, window, options, stats, stderr, afterFrame);
+            int result = RunFrames(runtime, backend, window, options, stats, frameLog, stderr, afterFrame);
             if (soak is not null)
             {
                 soak.Finish();
@@ -150,6 +164,10 @@ public static class DesktopApp
                 stdout.WriteLine(bench.StartupLine());
             }
             probe?.Report(stdout);
+            if (frameLog is not null && !WriteFrameLog(frameLog, stdout, stderr))
+            {
+                result = 1;
+            }
             if (options.UIDump is { } dump && !WriteUIDump(runtime, dump, stderr))
             {
                 result = 1;
@@ -160,6 +178,20 @@ public static class DesktopApp
         finally
         {
             window?.Dispose();
+        }
+    }
+
+    private static bool WriteFrameLog(FrameLog log, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            stdout.WriteLine(log.Write());
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"Munch: the frame log was not written to {log.FilePath}: {ex.Message}");
+            return false;
         }
     }
 
@@ -207,7 +239,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunFrames(Runtime runtime, IBackend backend, RaylibBackend? window, LaunchOptions options, RunStats stats, TextWriter stderr, Action? afterFrame)
+    private static int RunFrames(Runtime runtime, IBackend backend, RaylibBackend? window, LaunchOptions options, RunStats stats, FrameLog? frameLog, TextWriter stderr, Action? afterFrame)
     {
         bool fixedStep = options.FixedStep || window is null;
         long? frameLimit = options.Frames;
@@ -230,7 +262,10 @@ public static class DesktopApp
             double now = clock.Elapsed.TotalSeconds;
             float dt = fixedStep || frame == 0 ? FixedStep : (float)Math.Min(now - previous, MaxStep);
             previous = now;
-            if (!StepReported(runtime, dt))
+            frameLog?.BeginFrame();
+            bool stepped = StepReported(runtime, dt);
+            frameLog?.EndFrame();
+            if (!stepped)
             {
                 break;
             }

@@ -53,4 +53,7 @@ public sealed record LaunchOptions
 
     /// <summary>Measures the time to the first frame of the main menu and from start to the first frame of the stage.</summary>
     public bool BenchStartup { get; init; }
+
+    /// <summary>Every frame's work and what happened in it go here when the run ends; frames are not paced.</summary>
+    public string? FrameLog { get; init; }
 }

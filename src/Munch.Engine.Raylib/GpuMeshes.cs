@@ -56,6 +56,9 @@ public sealed class GpuMeshes : IDisposable
 
     public bool HasReduced(PrimitiveShape shape) => _hasReduced[(int)shape];
 
+    /// <summary>Data meshes uploaded so far, each on the first frame that drew it.</summary>
+    public int DataUploads { get; private set; }
+
     /// <summary>The uploaded copy of a data mesh, or false when it has too many vertices to index with 16 bits.</summary>
     public bool TryGetData(Mesh mesh, out RlMesh uploaded)
     {
@@ -74,6 +77,7 @@ public sealed class GpuMeshes : IDisposable
                 indices[i] = (ushort)mesh.Indices[i];
             }
             _dataMeshes.Add(Upload(mesh.Vertices, mesh.Normals, indices));
+            DataUploads++;
             index = _dataMeshes.Count - 1;
         }
         mesh.BackendHandle = new DataMeshHandle(index, valid);

@@ -15,6 +15,9 @@ internal sealed class LabelLayout
 
     public int Size { get; private set; }
 
+    /// <summary>The pixel size of the glyph atlases drawn from, scaled to <see cref="Size"/>.</summary>
+    public int RasterSize { get; private set; }
+
     public float Width { get; private set; }
 
     public bool Wrap { get; private set; }
@@ -33,8 +36,8 @@ internal sealed class LabelLayout
 
     public ref readonly Glyph this[int i] => ref _glyphs[i];
 
-    public bool Matches(UILabel label, int size, float width) =>
-        size == Size && width == Width && label.Wrap == Wrap && label.Alignment == Alignment
+    public bool Matches(UILabel label, int size, int rasterSize, float width) =>
+        size == Size && rasterSize == RasterSize && width == Width && label.Wrap == Wrap && label.Alignment == Alignment
         && label.LineSpacing == LineSpacing && string.Equals(label.Text, Text, StringComparison.Ordinal);
 
     /// <summary>The pen position after the given number of characters of the text (for the caret).</summary>
@@ -55,10 +58,11 @@ internal sealed class LabelLayout
         return (last.X + last.Advance, last.Y);
     }
 
-    public void Build(UILabel label, int size, float width, UIFontSet fonts)
+    public void Build(UILabel label, int size, int rasterSize, float width, UIFontSet fonts)
     {
         Text = label.Text;
         Size = size;
+        RasterSize = rasterSize;
         Width = width;
         Wrap = label.Wrap;
         Alignment = label.Alignment;
@@ -95,7 +99,7 @@ internal sealed class LabelLayout
                 continue;
             }
             int face = fonts.FaceFor(rune.Value);
-            float advance = UIFontSet.Advance(fonts.Get(face, size), rune.Value, size);
+            float advance = UIFontSet.Advance(fonts.Get(face, rasterSize), rune.Value, size);
             bool space = Rune.IsWhiteSpace(rune);
             if (Wrap && !space && x + advance > width && GlyphCount > lineStart)
             {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
@@ -21,6 +22,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly Key[] _keyOf = KeyMap.EngineKeys;
     private readonly bool[] _tapped = new bool[KeyMap.Keys.Length];
     private readonly List<Camera> _cameras = [];
+    private Runtime? _watched;
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -78,6 +80,24 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public bool CloseRequested => _disposed || WindowShouldClose();
 
     public SceneRenderer Scene => _scene;
+
+    /// <summary>
+    /// How long the last frame's present took: the buffer swap (under software GL the rasteriser finishing
+    /// the frame) and the wait of the frame pacing. What was drawn was submitted before it.
+    /// </summary>
+    public double LastPresentSeconds { get; private set; }
+
+    /// <summary>The processor time this thread spent in the last frame's present (see <see cref="ThreadCpuClock"/>).</summary>
+    public double LastPresentCpuSeconds { get; private set; }
+
+    /// <summary>Interface faces rasterised at a new size so far.</summary>
+    public int FontsRasterised => _ui.FontsRasterised;
+
+    /// <summary>Sprites uploaded so far.</summary>
+    public int TexturesUploaded => _ui.TexturesUploaded;
+
+    /// <summary>Data meshes uploaded so far.</summary>
+    public int MeshesUploaded => _scene.Meshes.DataUploads;
 
     /// <summary>Where the last requested screenshot went, once it was written; null before or when it failed.</summary>
     public string? LastScreenshot { get; private set; }
@@ -142,7 +162,25 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Draw(Runtime runtime)
     {
         // Draw
+        Watch(runtime);
         BeginDrawing();
+        DrawScene(runtime, everyElement: false);
+        if (_screenshotPath is not null)
+        {
+            SaveScreenshot(_screenshotPath);
+            _screenshotPath = null;
+        }
+        // the batched interface draws are submitted here, so that the present is the swap alone
+        Rlgl.DrawRenderBatchActive();
+        long present = Stopwatch.GetTimestamp();
+        double presentCpu = ThreadCpuClock.Seconds();
+        EndDrawing();
+        LastPresentSeconds = Stopwatch.GetElapsedTime(present).TotalSeconds;
+        LastPresentCpuSeconds = ThreadCpuClock.Seconds() - presentCpu;
+    }
+
+    private void DrawScene(Runtime runtime, bool everyElement)
+    {
         CollectCameras(runtime);
         // the first camera clears the window with its colour; each later one clears only depth, so that it
         // draws over what the earlier ones drew
@@ -157,13 +195,39 @@ public sealed class RaylibBackend : IBackend, IDisposable
             _scene.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight);
             _particles.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight, _scene.LastDepthRange);
         }
-        _ui.Draw(runtime, ScreenWidth, ScreenHeight);
-        if (_screenshotPath is not null)
+        _ui.Draw(runtime, ScreenWidth, ScreenHeight, everyElement);
+    }
+
+    /// <summary>
+    /// Each scene load, which is a long frame anyway, also rasterises the fonts of its interface and draws the
+    /// new scene once with every interface element, shown or not, into the back buffer, which the next frame
+    /// clears before anything is presented: the first frame of the scene then finds its sprites uploaded,
+    /// its labels laid out and the graphics driver's code for each kind of draw made.
+    /// </summary>
+    private void Watch(Runtime runtime)
+    {
+        if (ReferenceEquals(_watched, runtime))
         {
-            SaveScreenshot(_screenshotPath);
-            _screenshotPath = null;
+            return;
         }
-        EndDrawing();
+        if (_watched is not null)
+        {
+            _watched.Scenes.SceneLoaded -= OnSceneLoaded;
+        }
+        _watched = runtime;
+        runtime.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    private void OnSceneLoaded(string scene)
+    {
+        if (_watched is not null)
+        {
+            _ui.WarmUp(_watched, ScreenWidth, ScreenHeight);
+            BeginDrawing();
+            DrawScene(_watched, everyElement: true);
+            Rlgl.DrawRenderBatchActive();
+            GlFinish.Wait();
+        }
     }
 
     /// <summary>The enabled cameras in ascending depth, cameras of equal depth in the order they were added.</summary>
@@ -279,6 +343,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
             return;
         }
         _disposed = true;
+        if (_watched is not null)
+        {
+            _watched.Scenes.SceneLoaded -= OnSceneLoaded;
+        }
         _audio?.Dispose();
         _ui.Dispose();
         _particles.Dispose();

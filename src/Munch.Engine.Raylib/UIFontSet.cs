@@ -43,6 +43,9 @@ internal sealed class UIFontSet : IDisposable
 
     public int FaceCount => _faces.Count;
 
+    /// <summary>Faces rasterised at a size so far: each is a glyph atlas made and uploaded in the frame that first needed it.</summary>
+    public int Rasterised { get; private set; }
+
     /// <summary>The first face holding the character, or <see cref="Fallback"/>.</summary>
     public int FaceFor(int codepoint)
     {
@@ -57,6 +60,22 @@ internal sealed class UIFontSet : IDisposable
     }
 
     public static int PixelSize(float size) => Math.Clamp((int)MathF.Round(size), MinSize, MaxSize);
+
+    /// <summary>
+    /// The pixel size to rasterise a label at whose size at rest is <paramref name="restSize"/> and which is
+    /// drawn scaled by <paramref name="scale"/>: its resting size when shrunk, else the next step of a
+    /// factor of the square root of 2 above it. A label whose scale is tweened so passes through a few atlases,
+    /// not one for each pixel size on its way.
+    /// </summary>
+    public static int RasterSize(float restSize, float scale)
+    {
+        if (!(scale > 1f))
+        {
+            return PixelSize(restSize);
+        }
+        float steps = MathF.Ceiling(2f * MathF.Log2(MathF.Min(scale, MaxSize)));
+        return PixelSize(restSize * MathF.Pow(2f, steps / 2f));
+    }
 
     /// <summary>The face rasterised at a pixel size (from <see cref="PixelSize"/>).</summary>
     public unsafe Font Get(int face, int size)
@@ -76,6 +95,7 @@ internal sealed class UIFontSet : IDisposable
         {
             font = LoadFontFromMemory((sbyte*)type, data, f.Bytes.Length, size, codepoints, f.Codepoints.Length);
         }
+        Rasterised++;
         if (font.Texture.Id == 0)
         {
             font = GetFontDefault();

@@ -18,17 +18,26 @@ public sealed class UIRenderer : IDisposable
     /// <summary>Fonts are read from <paramref name="resourceRoot"/>'s font folder on the first draw; null uses the running game's.</summary>
     public UIRenderer(string? resourceRoot = null) => _fontRoot = resourceRoot;
 
-    public void Draw(Runtime runtime, int width, int height)
+    /// <summary>Faces rasterised at a new size so far.</summary>
+    public int FontsRasterised => _fonts?.Rasterised ?? 0;
+
+    /// <summary>Sprites decoded and uploaded so far, each on the first frame that drew it.</summary>
+    public int TexturesUploaded { get; private set; }
+
+    public void Draw(Runtime runtime, int width, int height) => Draw(runtime, width, height, everyElement: false);
+
+    /// <param name="everyElement">Draws the inactive elements too (for a warm-up draw that is never shown).</param>
+    public void Draw(Runtime runtime, int width, int height, bool everyElement)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        _fonts ??= new UIFontSet(_fontRoot ?? runtime.Resources.Root);
+        _ = Fonts(runtime);
         float scale = UICanvas.ScaleFor(width, height);
         var window = new UIRect(0, 0, width, height);
         var elements = runtime.UI.Elements;
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
-            if (e.IsDestroyed || !e.IsActiveAndEnabled)
+            if (e.IsDestroyed || (!everyElement && !e.IsActiveAndEnabled))
             {
                 continue;
             }
@@ -43,7 +52,45 @@ public sealed class UIRenderer : IDisposable
         }
     }
 
-    private static void DrawImage(UIImage image, UIRect r, float scale, int height)
+    /// <summary>
+    /// Rasterises, at its resting size, each face that every label of the interface needs, shown or not
+    /// (the first face always, for texts set later), and the first face at the larger sizes a scale tween
+    /// over the label passes through, so that a panel's first showing or pulse does not.
+    /// </summary>
+    public void WarmUp(Runtime runtime, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var fonts = Fonts(runtime);
+        float scale = UICanvas.ScaleFor(width, height);
+        var elements = runtime.UI.Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            if (elements[i] is not UILabel { IsDestroyed: false } label)
+            {
+                continue;
+            }
+            float rest = label.FontSize * scale;
+            int size = UIFontSet.RasterSize(rest, 1f);
+            fonts.Get(0, size);
+            foreach (var rune in label.Text.EnumerateRunes())
+            {
+                fonts.Get(fonts.FaceFor(rune.Value), size);
+            }
+            // a label that a tween grows passes through the larger sizes' atlases on its way
+            if (label.SceneObject.GetComponentInParent<TweenScale>() is { } tween)
+            {
+                float top = MathF.Max(MathF.Max(tween.From.X, tween.From.Y), MathF.Max(tween.To.X, tween.To.Y));
+                for (float step = MathF.Sqrt(2f); step < top * MathF.Sqrt(2f) && top > 1f; step *= MathF.Sqrt(2f))
+                {
+                    fonts.Get(0, UIFontSet.RasterSize(rest, MathF.Min(step, top)));
+                }
+            }
+        }
+    }
+
+    private UIFontSet Fonts(Runtime runtime) => _fonts ??= new UIFontSet(_fontRoot ?? runtime.Resources.Root);
+
+    private void DrawImage(UIImage image, UIRect r, float scale, int height)
     {
         float alpha = Math.Clamp(image.DrawColor.A * image.Rect.GroupAlpha, 0f, 1f);
         if (alpha <= 0f || image.FillAmount <= 0f || r.Width <= 0f || r.Height <= 0f)
@@ -117,7 +164,7 @@ public sealed class UIRenderer : IDisposable
         }
     }
 
-    private static Texture2D? SpriteTexture(Texture sprite)
+    private Texture2D? SpriteTexture(Texture sprite)
     {
         if (sprite.BackendHandle is Texture2D cached)
         {
@@ -126,6 +173,7 @@ public sealed class UIRenderer : IDisposable
         var image = LoadImageFromMemory(".png", sprite.FileBytes);
         var texture = image.Width > 0 ? LoadTextureFromImage(image) : default;
         UnloadImage(image);
+        TexturesUploaded++;
         if (texture.Id != 0)
         {
             SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -144,16 +192,19 @@ public sealed class UIRenderer : IDisposable
         {
             return;
         }
-        int size = UIFontSet.PixelSize(label.FontSize * scale * label.Rect.WorldScale.Y);
+        float rest = label.FontSize * scale;
+        float worldScale = label.Rect.WorldScale.Y;
+        int size = UIFontSet.PixelSize(rest * worldScale);
+        int raster = UIFontSet.RasterSize(rest, worldScale);
         if (label.BackendHandle is not LabelLayout layout)
         {
             layout = new LabelLayout();
             label.BackendHandle = layout;
-            layout.Build(label, size, r.Width, fonts);
+            layout.Build(label, size, raster, r.Width, fonts);
         }
-        else if (!layout.Matches(label, size, r.Width))
+        else if (!layout.Matches(label, size, raster, r.Width))
         {
-            layout.Build(label, size, r.Width, fonts);
+            layout.Build(label, size, raster, r.Width, fonts);
         }
         float left = MathF.Round(r.X);
         float top = MathF.Round(height - r.YMax + (r.Height - layout.BlockHeight) / 2f);
@@ -191,7 +242,7 @@ public sealed class UIRenderer : IDisposable
             {
                 continue;
             }
-            var font = fonts.Get(g.Face, layout.Size);
+            var font = fonts.Get(g.Face, layout.RasterSize);
             DrawTextCodepoint(font, g.Codepoint, new Vector2(MathF.Round(left + g.X), top + g.Y), layout.Size, color);
         }
     }

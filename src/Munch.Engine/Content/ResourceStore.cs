@@ -70,6 +70,10 @@ public sealed class ResourceStore
     public bool Exists<T>(string? path) where T : class =>
         !string.IsNullOrWhiteSpace(path) && _loaders.TryGetValue(typeof(T), out var loader) && FindFile(NormaliseKey(path), loader.Extensions) is not null;
 
+    /// <summary>True when a load of type T from the path has been done and kept, so that the next one reads no file.</summary>
+    public bool IsLoaded<T>(string? path) where T : class =>
+        !string.IsNullOrWhiteSpace(path) && _cache.ContainsKey((NormaliseKey(path), typeof(T)));
+
     /// <summary>Forgets the file index and the cache, after files were written under the root.</summary>
     public void Refresh()
     {

@@ -8,8 +8,22 @@ public static class Euler
     private const float Deg = 180f / MathF.PI;
     private const float Rad = MathF.PI / 180f;
 
-    public static Quaternion ToQuaternion(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * Rad, degrees.X * Rad, degrees.Z * Rad);
+    /// <remarks>
+    /// The yaw-pitch-roll product written out with scalar sines: the library's own conversion is recompiled,
+    /// once the runtime finds it hot, into code that needs a wide vector sine compiled on the spot, a long
+    /// frame in the middle of play.
+    /// </remarks>
+    public static Quaternion ToQuaternion(Vector3 degrees)
+    {
+        var (sy, cy) = MathF.SinCos(degrees.Y * Rad * 0.5f);
+        var (sp, cp) = MathF.SinCos(degrees.X * Rad * 0.5f);
+        var (sr, cr) = MathF.SinCos(degrees.Z * Rad * 0.5f);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     public static Quaternion ToQuaternion(float x, float y, float z) => ToQuaternion(new Vector3(x, y, z));
 

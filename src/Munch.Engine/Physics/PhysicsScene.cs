@@ -238,6 +238,9 @@ internal sealed class PhysicsScene
         }
     }
 
+    // Its loop over every component runs long on its first calls: compiled optimised from the start (by the
+    // warm-up, off the frame), it is not recompiled in the middle of a frame once the loop turns hot.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Gather(IReadOnlyList<Component> components)
     {
         (_previous, _colliders) = (_colliders, _previous);

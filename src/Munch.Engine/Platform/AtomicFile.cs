@@ -9,6 +9,10 @@ public static class AtomicFile
 {
     // Targets whose temporary files left by earlier processes have been looked for in this process.
     private static readonly ConcurrentDictionary<string, bool> s_swept = new(StringComparer.Ordinal);
+    private static long s_writes;
+
+    /// <summary>Files written in this process; a frame log tags the frames that saved with it.</summary>
+    public static long Writes => Interlocked.Read(ref s_writes);
 
     /// <summary>
     /// Writes to a temporary file in the same folder, flushes it to disk, then renames it over the target.
@@ -32,6 +36,7 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            Interlocked.Increment(ref s_writes);
         }
         finally
         {

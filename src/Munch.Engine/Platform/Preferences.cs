@@ -113,10 +113,14 @@ public sealed class Preferences
 
     private static JsonObject ToObject<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)
     {
+        // sorted without LINQ, whose generic code for these pairs would be compiled in the frame of the first save
+        var keys = new string[values.Count];
+        values.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
         var obj = new JsonObject();
-        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (string key in keys)
         {
-            obj[key] = make(value);
+            obj[key] = make(values[key]);
         }
         return obj;
     }

@@ -34,6 +34,7 @@ public static class StageScene
         baseSystem.mainDlg = StageLayout.BuildMainMenu();
         baseSystem.playDlg = StageLayout.BuildPlayScreen();
         baseSystem.userShopDlg = StageLayout.BuildShop();
+        StageWarmUp.Run(TableMgr.Instance.mapTable?.GetRecord(mapIndex));
     }
 
     // The around-player spawner sits with the manager, which adds the stage spawner itself in play.

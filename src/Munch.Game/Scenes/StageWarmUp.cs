@@ -1,0 +1,68 @@
+using Munch.Engine;
+using Munch.Game.Core;
+using Munch.Game.Tables;
+using Munch.Game.Tables.Records;
+
+namespace Munch.Game.Scenes;
+
+/// <summary>
+/// Readies, while a stage loads, what its play would otherwise read or build the first time it needs it,
+/// so that the first bite, effect or wave change is not a long frame: the game's sounds and those of the
+/// hit actions are decoded, the later waves' terrains read, and each effect the stage can start is built
+/// once under an inactive holder, which goes at the end of the load. Nothing of it is seen or heard.
+/// </summary>
+public static class StageWarmUp
+{
+    public const string HolderName = "WarmUp";
+
+    private const string EffectFolder = "Prefab/fx/";
+
+    /// <summary>Readies the stage of the map; a missing map readies only what every stage uses.</summary>
+    public static void Run(MapRecord? map)
+    {
+        var effects = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (string path in ResPaths.Sounds)
+        {
+            ResUtil.LoadSound(path);
+        }
+        foreach (string path in ResPaths.Prefabs)
+        {
+            if (path.StartsWith(EffectFolder, StringComparison.OrdinalIgnoreCase))
+            {
+                effects.Add(path);
+            }
+        }
+        if (TableMgr.Instance.actionTable is { } actions)
+        {
+            foreach (var record in actions.getRecordList.Values)
+            {
+                foreach (var element in record.actionList)
+                {
+                    if (element.eActionType == ActionData.eACTION_TYPE.SOUND)
+                    {
+                        ResUtil.LoadSound(element.strPath);
+                    }
+                    else if (element.eActionType == ActionData.eACTION_TYPE.EFFECT && element.strPath.Length > 0)
+                    {
+                        effects.Add(element.strPath);
+                    }
+                }
+            }
+        }
+        if (map is not null)
+        {
+            for (int wave = 1; wave < map.mapres_coun; wave++)
+            {
+                ResUtil.LoadPrefab(map.GetMapResPath(wave));
+            }
+        }
+
+        var holder = new SceneObject(HolderName);
+        holder.SetActive(false);
+        foreach (string path in effects)
+        {
+            ResUtil.Create(path, holder.Transform);
+        }
+        EngineObject.Destroy(holder);
+    }
+}

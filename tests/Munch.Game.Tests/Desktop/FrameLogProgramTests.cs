@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Munch.Game.Tests.Desktop;
+
+/// <summary>A headless run of the real program logs every frame with what happened in it.</summary>
+public sealed partial class FrameLogProgramTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("munch-framelog-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GeneratedRegex(@"\bbites=(\d+)")]
+    private static partial Regex SummaryBites();
+
+    [Fact]
+    public void A_stage_run_logs_each_frame_once_with_the_load_first_and_as_many_bite_tags_as_its_summary_counts()
+    {
+        string log = Path.Combine(_folder, "frames.tsv");
+
+        var run = DesktopProgram.RunPlain("--headless", "--stage", "1", "--autoplay", "--seconds", "20", "--seed", "1",
+            "--data-dir", Path.Combine(_folder, "data"), "--frame-log", log);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+        string[] output = run.Output.TrimEnd().Split('\n');
+        Assert.StartsWith("frame-log: frames=1200 ", output[^2], StringComparison.Ordinal);
+        var frames = File.ReadAllLines(log).Where(l => !l.StartsWith('#')).Select(l => l.Split('\t')).ToList();
+        Assert.Equal(Enumerable.Range(1, 1200).Select(i => i.ToString(CultureInfo.InvariantCulture)), frames.Select(f => f[0]));
+        Assert.All(frames, f => Assert.Equal(7, f.Length));
+        Assert.Contains("scene=Stage_1", frames[0][6], StringComparison.Ordinal);
+        Assert.DoesNotContain(frames.Skip(1), f => f[6].Contains("scene=", StringComparison.Ordinal));
+
+        int bites = frames.Sum(f => f[6].Split(',').Sum(tag => tag == "bite" ? 1 : tag.StartsWith("bite=", StringComparison.Ordinal) ? int.Parse(tag[5..], CultureInfo.InvariantCulture) : 0));
+        int summary = int.Parse(SummaryBites().Match(output[^1]).Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(summary > 0, "the pilot bites something in 20 s");
+        Assert.Equal(summary, bites);
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_fails_the_run_with_one_line()
+    {
+        var run = DesktopProgram.RunPlain("--headless", "--frames", "5", "--data-dir", Path.Combine(_folder, "data"), "--frame-log", Path.Combine(_folder, "no", "such", "frames.tsv"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("the frame log was not written", run.Error, StringComparison.Ordinal);
+    }
+}
