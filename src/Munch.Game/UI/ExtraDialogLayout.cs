@@ -38,16 +38,16 @@ public static class ExtraDialogLayout
         var show = holder.AddComponent<UICatShowMoney>();
         var coin = UIStyle.AddImage(holder.Transform, "ImgGold", Vector2.Zero, new Vector2(40f, 40f), UIStyle.Gold, 20f);
         coin.OutlineWidth = 3f;
-        coin.OutlineColor = new Color(0.72f, 0.47f, 0.05f);
+        coin.OutlineColor = UIStyle.GoldDeep;
         coin.RaycastTarget = false;
-        var mark = UIStyle.AddImage(coin.Transform, "Mark", Vector2.Zero, new Vector2(6f, 16f), new Color(0.72f, 0.47f, 0.05f), 3f);
+        var mark = UIStyle.AddImage(coin.Transform, "Mark", Vector2.Zero, new Vector2(6f, 16f), UIStyle.GoldDeep, 3f);
         mark.RaycastTarget = false;
         show.imgGold = coin.SceneObject;
-        var fruit = UIStyle.AddImage(holder.Transform, "ImgZumbel", new Vector2(0f, -3f), new Vector2(38f, 36f), new Color(0.45f, 0.75f, 0.3f), 18f);
+        var fruit = UIStyle.AddImage(holder.Transform, "ImgZumbel", new Vector2(0f, -3f), new Vector2(38f, 36f), UIStyle.Cash, 18f);
         fruit.OutlineWidth = 3f;
-        fruit.OutlineColor = new Color(0.25f, 0.5f, 0.18f);
+        fruit.OutlineColor = UIStyle.CashDeep;
         fruit.RaycastTarget = false;
-        var leaf = UIStyle.AddImage(fruit.Transform, "Leaf", new Vector2(7f, 20f), new Vector2(16f, 9f), new Color(0.25f, 0.5f, 0.18f), 4.5f);
+        var leaf = UIStyle.AddImage(fruit.Transform, "Leaf", new Vector2(7f, 20f), new Vector2(16f, 9f), UIStyle.CashDeep, 4.5f);
         leaf.RaycastTarget = false;
         show.imgZumbel = fruit.SceneObject;
         return show;
@@ -97,7 +97,7 @@ public static class ExtraDialogLayout
     private static UIMovieDlg BuildMovie(Transform parent)
     {
         var (obj, panel) = AddDialog(parent, MovieDlgName, new Vector2(960f, 540f), out _);
-        panel.Color = new Color(0.12f, 0.1f, 0.14f);
+        panel.Color = UIStyle.Dark;
         var dlg = obj.AddComponent<UIMovieDlg>();
         dlg.openTween = UIStyle.AddOpenTween(panel);
         obj.SetActive(false);

@@ -108,7 +108,7 @@ public static class MainMenuLayout
         dlg.bossTutorialDlg = BuildBossTutorial(obj.Transform);
         BuildKestrune(obj.Transform);
 
-        var blocker = UIStyle.AddImage(obj.Transform, "LockImage", Vector2.Zero, new Vector2(4000f, 4000f), new Color(0f, 0f, 0f, 0.01f), 0f);
+        var blocker = UIStyle.AddImage(obj.Transform, "LockImage", Vector2.Zero, new Vector2(4000f, 4000f), Color.Black.WithAlpha(0.01f), 0f);
         blocker.SceneObject.SetActive(false);
         dlg.lockImage = blocker;
         scope.DefaultSelection = dlg.btnStart;
@@ -128,7 +128,7 @@ public static class MainMenuLayout
         label.Size = new Vector2(120f, 36f);
         var well = UIStyle.AddImage(image.Transform, "Well", new Vector2(62f, 0f), new Vector2(40f, 40f), UIStyle.ButtonQuiet, 20f);
         well.RaycastTarget = false;
-        var check = UIStyle.AddImage(well.Transform, "Checkmark", Vector2.Zero, new Vector2(26f, 26f), new Color(0.46f, 0.78f, 0.36f), 13f);
+        var check = UIStyle.AddImage(well.Transform, "Checkmark", Vector2.Zero, new Vector2(26f, 26f), UIStyle.Check, 13f);
         check.RaycastTarget = false;
         toggle.Checkmark = check.SceneObject;
         check.SceneObject.SetActive(false);

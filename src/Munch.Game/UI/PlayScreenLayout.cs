@@ -19,7 +19,7 @@ public static class PlayScreenLayout
     public const string MiniMapName = "BossMarker";
 
     private const float Margin = 16f;
-    private const float Ink = 4f;
+    private const float IconStroke = 4f;
 
     /// <summary>Prey marks made with the layout, under the panels; more are made over them only when needed.</summary>
     private const int PreyMarks = 16;
@@ -42,14 +42,12 @@ public static class PlayScreenLayout
         var holder = new SceneObject(SmogName, _parent);
         var smog = holder.AddComponent<UISmog>();
         // large enough to cover any window shape the canvas scales to
-        var image = Image(holder.Transform, "SmogImage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f), UIPalette.Smoke, 0f);
-        image.OutlineWidth = 0f;
+        var image = Shape(holder.Transform, "SmogImage", Vector2.Zero, new Vector2(4000f, 4000f), UIStyle.Smoke, 0f);
         Vector2[] puffs = [new(-380f, 170f), new(300f, 210f), new(-120f, -160f), new(420f, -150f), new(40f, 40f)];
         float[] sizes = [420f, 360f, 460f, 380f, 520f];
         for (int i = 0; i < puffs.Length; i++)
         {
-            var puff = Image(image.Transform, "Puff", new Vector2(0.5f, 0.5f), puffs[i], new Vector2(sizes[i], sizes[i]), new Color(0.78f, 0.76f, 0.75f), sizes[i] / 2f);
-            puff.OutlineWidth = 0f;
+            var puff = Shape(image.Transform, "Puff", puffs[i], new Vector2(sizes[i], sizes[i]), UIStyle.SmokePuff, sizes[i] / 2f);
         }
         smog.imgSmog = image;
         image.SceneObject.SetActive(false);
@@ -73,15 +71,14 @@ public static class PlayScreenLayout
         var rect = obj.AddComponent<RectTransform>();
         rect.Size = new Vector2(36f, 52f);
         rect.Pivot = new Vector2(0.5f, 0f);
-        var ring = Ring(obj.Transform, "Ring", new Vector2(0f, 14f), 26f, UIPalette.Light, 5f);
+        var ring = Ring(obj.Transform, "Ring", new Vector2(0f, 14f), 26f, UIStyle.Light, 5f);
         ring.ShadowOffset = new Vector2(2f, -3f);
         float[] widths = [18f, 12f, 6f];
         for (int i = 0; i < widths.Length; i++)
         {
-            var bar = Image(obj.Transform, "Tip", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f - (i * 5f)), new Vector2(widths[i], 5f), UIPalette.Light, 1.5f);
-            bar.OutlineWidth = 0f;
+            var bar = Shape(obj.Transform, "Tip", new Vector2(0f, -10f - (i * 5f)), new Vector2(widths[i], 5f), UIStyle.Light, 1.5f);
         }
-        Ring(obj.Transform, "Edge", new Vector2(0f, 14f), 34f, UIPalette.Outline, 2f);
+        Ring(obj.Transform, "Edge", new Vector2(0f, 14f), 34f, UIStyle.Outline, 2f);
         return rect;
     }
 
@@ -93,8 +90,8 @@ public static class PlayScreenLayout
         var mgr = obj.AddComponent<UIPanelMgr>();
         mgr.uiCamera = _play.uiCamera;
         mgr.pannel = BuildEntityPanel;
-        mgr.damage = static parent => BuildNumber(parent, "-", UIPalette.Timer);
-        mgr.heal = static parent => BuildNumber(parent, "+", UIPalette.CashDeep);
+        mgr.damage = static parent => BuildNumber(parent, "-", UIStyle.Timer);
+        mgr.heal = static parent => BuildNumber(parent, "+", UIStyle.CashDeep);
     }
 
     private static UIPanelEntity BuildEntityPanel(Transform _parent)
@@ -156,7 +153,7 @@ public static class PlayScreenLayout
     {
         var panel = Panel(_parent, ScoreName, new Vector2(0.5f, 1f), new Vector2(0f, -Margin), new Vector2(300f, 84f));
         var pulse = panel.SceneObject.AddComponent<UIScorePulse>();
-        var label = Label(panel.Transform, "TextScore", Vector2.Zero, "0", 60f, UIPalette.Text);
+        var label = Label(panel.Transform, "TextScore", Vector2.Zero, "0", 60f, UIStyle.Ink);
         label.Size = new Vector2(290f, 78f);
         pulse.textScore = label;
         var tween = label.SceneObject.AddComponent<TweenScale>();
@@ -190,38 +187,38 @@ public static class PlayScreenLayout
         var show = holder.AddComponent<UIBuffShow>();
         show.maxTime = 0.25f;
 
-        var time = Indicator(holder.Transform, "ImageTime", UIPalette.Timer, out show.time_cool);
+        var time = Indicator(holder.Transform, "ImageTime", UIStyle.Timer, out show.time_cool);
         Clock(time.Transform);
         show.image_time = time.SceneObject;
         // the experience still missing: a stepped arrow pointing up, the way to the next level
         float[] steps = [8f, 16f, 24f];
         for (int i = 0; i < steps.Length; i++)
         {
-            Image(time.Transform, "ExpIcon", new Vector2(0.5f, 0f), new Vector2(-30f, 31f - (i * 5f)), new Vector2(steps[i], 5f), UIPalette.Timer, 1.5f).OutlineWidth = 0f;
+            Shape(time.Transform, "ExpIcon", new Vector2(-30f, 31f - (i * 5f)), new Vector2(steps[i], 5f), UIStyle.Timer, 1.5f).Anchor = new Vector2(0.5f, 0f);
         }
-        Image(time.Transform, "ExpStem", new Vector2(0.5f, 0f), new Vector2(-30f, 14f), new Vector2(9f, 9f), UIPalette.Timer, 0f).OutlineWidth = 0f;
+        Shape(time.Transform, "ExpStem", new Vector2(-30f, 14f), new Vector2(9f, 9f), UIStyle.Timer, 0f).Anchor = new Vector2(0.5f, 0f);
         show.time_count = Number(time.Transform, "TimeCount", new Vector2(-16f, 24f), 30f);
         show.time_count.Anchor = new Vector2(0.5f, 0f);
 
-        var size = Indicator(holder.Transform, "ImageSize", UIPalette.Size, out show.imgSize);
-        Ring(size.Transform, "Grow", new Vector2(0f, 20f), 48f, UIPalette.Light, Ink);
-        Image(size.Transform, "Core", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(20f, 20f), UIPalette.Light, 10f).OutlineColor = UIPalette.Outline;
+        var size = Indicator(holder.Transform, "ImageSize", UIStyle.Size, out show.imgSize);
+        Ring(size.Transform, "Grow", new Vector2(0f, 20f), 48f, UIStyle.Light, IconStroke);
+        Image(size.Transform, "Core", new Vector2(0f, 20f), new Vector2(20f, 20f), UIStyle.Light, 10f).OutlineColor = UIStyle.Outline;
         show.image_size = size.SceneObject;
 
-        var stop = Indicator(holder.Transform, "ImageStop", UIPalette.Stop, out show.imgStop);
-        Image(stop.Transform, "BarL", new Vector2(0.5f, 0.5f), new Vector2(-9f, 20f), new Vector2(11f, 36f), UIPalette.Light, 3f);
-        Image(stop.Transform, "BarR", new Vector2(0.5f, 0.5f), new Vector2(9f, 20f), new Vector2(11f, 36f), UIPalette.Light, 3f);
+        var stop = Indicator(holder.Transform, "ImageStop", UIStyle.Stop, out show.imgStop);
+        Image(stop.Transform, "BarL", new Vector2(-9f, 20f), new Vector2(11f, 36f), UIStyle.Light, 3f);
+        Image(stop.Transform, "BarR", new Vector2(9f, 20f), new Vector2(11f, 36f), UIStyle.Light, 3f);
         show.image_stop = stop.SceneObject;
 
-        var speed = Indicator(holder.Transform, "ImageSpeed", UIPalette.Speed, out show.imgSpeed);
+        var speed = Indicator(holder.Transform, "ImageSpeed", UIStyle.Speed, out show.imgSpeed);
         float[] lengths = [34f, 24f, 14f];
         for (int i = 0; i < lengths.Length; i++)
         {
-            var line = Image(speed.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(4f - (lengths[i] / 2f), 32f - (i * 12f)), new Vector2(lengths[i], 8f), UIPalette.Light, 4f);
+            var line = Image(speed.Transform, "Line", new Vector2(4f - (lengths[i] / 2f), 32f - (i * 12f)), new Vector2(lengths[i], 8f), UIStyle.Light, 4f);
             line.Pivot = new Vector2(0f, 0.5f);
             line.Position = new Vector2(6f - lengths[i], 32f - (i * 12f));
         }
-        Image(speed.Transform, "Ball", new Vector2(0.5f, 0.5f), new Vector2(18f, 20f), new Vector2(22f, 22f), UIPalette.Light, 11f);
+        Image(speed.Transform, "Ball", new Vector2(18f, 20f), new Vector2(22f, 22f), UIStyle.Light, 11f);
         show.image_speed = speed.SceneObject;
     }
 
@@ -229,44 +226,41 @@ public static class PlayScreenLayout
     private static UIImage Indicator(Transform _parent, string _name, Color _color, out UIImage? _fill)
     {
         var panel = Panel(_parent, _name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128f, 152f));
-        Image(panel.Transform, "Track", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(92f, 92f), _color.WithAlpha(0.3f), 46f).OutlineWidth = 0f;
-        var fill = Image(panel.Transform, "Fill", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(92f, 92f), _color, 46f);
-        fill.OutlineWidth = 0f;
+        Shape(panel.Transform, "Track", new Vector2(0f, 20f), new Vector2(92f, 92f), _color.WithAlpha(0.3f), 46f);
+        var fill = Shape(panel.Transform, "Fill", new Vector2(0f, 20f), new Vector2(92f, 92f), _color, 46f);
         fill.FillMethod = UIImageFill.Radial;
-        Ring(panel.Transform, "Rim", new Vector2(0f, 20f), 92f, UIPalette.Outline, 2f);
+        Ring(panel.Transform, "Rim", new Vector2(0f, 20f), 92f, UIStyle.Outline, 2f);
         _fill = fill;
         return panel;
     }
 
     private static void Clock(Transform _parent)
     {
-        Ring(_parent, "Face", new Vector2(0f, 20f), 50f, UIPalette.Light, Ink);
-        var minute = Image(_parent, "Minute", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(5f, 18f), UIPalette.Light, 2f);
+        Ring(_parent, "Face", new Vector2(0f, 20f), 50f, UIStyle.Light, IconStroke);
+        var minute = Shape(_parent, "Minute", new Vector2(0f, 20f), new Vector2(5f, 18f), UIStyle.Light, 2f);
         minute.Pivot = new Vector2(0.5f, 0f);
-        minute.OutlineWidth = 0f;
-        var hour = Image(_parent, "Hour", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(13f, 5f), UIPalette.Light, 2f);
+        var hour = Shape(_parent, "Hour", new Vector2(0f, 20f), new Vector2(13f, 5f), UIStyle.Light, 2f);
         hour.Pivot = new Vector2(0f, 0.5f);
-        hour.OutlineWidth = 0f;
     }
 
     /// <summary>A gold coin: a disc with a deeper rim and a lighter inner ring.</summary>
     private static void Coin(Transform _parent, Vector2 _position)
     {
-        var coin = Image(_parent, "IconGold", new Vector2(0.5f, 0.5f), _position, new Vector2(40f, 40f), UIPalette.Gold, 20f);
-        coin.OutlineColor = UIPalette.GoldDeep;
+        var coin = Image(_parent, "IconGold", _position, new Vector2(40f, 40f), UIStyle.Gold, 20f);
+        coin.OutlineColor = UIStyle.GoldDeep;
         coin.OutlineWidth = 3f;
-        Ring(coin.Transform, "Inner", Vector2.Zero, 24f, UIPalette.Light.WithAlpha(0.8f), 3f);
-        Image(coin.Transform, "Mark", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f, 12f), UIPalette.GoldDeep, 2f).OutlineWidth = 0f;
+        Ring(coin.Transform, "Inner", Vector2.Zero, 24f, UIStyle.Light.WithAlpha(0.8f), 3f);
+        Shape(coin.Transform, "Mark", Vector2.Zero, new Vector2(5f, 12f), UIStyle.GoldDeep, 2f);
     }
 
     /// <summary>A green fruit with a leaf on top.</summary>
     private static void Fruit(Transform _parent, Vector2 _position)
     {
-        var fruit = Image(_parent, "IconCash", new Vector2(0.5f, 0.5f), _position + new Vector2(0f, -3f), new Vector2(38f, 36f), UIPalette.Cash, 18f);
-        fruit.OutlineColor = UIPalette.CashDeep;
+        var fruit = Image(_parent, "IconCash", _position + new Vector2(0f, -3f), new Vector2(38f, 36f), UIStyle.Cash, 18f);
+        fruit.OutlineColor = UIStyle.CashDeep;
         fruit.OutlineWidth = 3f;
-        Image(fruit.Transform, "Shine", new Vector2(0.5f, 0.5f), new Vector2(-7f, 6f), new Vector2(9f, 9f), UIPalette.Light.WithAlpha(0.85f), 4.5f).OutlineWidth = 0f;
-        Image(fruit.Transform, "Leaf", new Vector2(0.5f, 1f), new Vector2(7f, 3f), new Vector2(16f, 9f), UIPalette.CashDeep, 4.5f).OutlineWidth = 0f;
+        Shape(fruit.Transform, "Shine", new Vector2(-7f, 6f), new Vector2(9f, 9f), UIStyle.Light.WithAlpha(0.85f), 4.5f);
+        Shape(fruit.Transform, "Leaf", new Vector2(7f, 3f), new Vector2(16f, 9f), UIStyle.CashDeep, 4.5f).Anchor = new Vector2(0.5f, 1f);
     }
 
     private static void BuildMiniMap(Transform _parent)
@@ -276,49 +270,50 @@ public static class PlayScreenLayout
         rect.Size = Vector2.Zero;
         var dlg = obj.AddComponent<UIMiniMapDlg>();
         dlg.ratio = new Vector2(300f, 300f);
-        var marker = Image(obj.Transform, "BossDirection", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f), UIPalette.Timer, 22f);
-        marker.ShadowOffset = UIPalette.ShadowOffset / 2f;
-        Image(marker.Transform, "Eye", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, 18f), UIPalette.Light, 9f);
+        var marker = Image(obj.Transform, "BossDirection", Vector2.Zero, new Vector2(44f, 44f), UIStyle.Timer, 22f);
+        marker.ShadowOffset = UIStyle.HudShadowOffset / 2f;
+        Image(marker.Transform, "Eye", Vector2.Zero, new Vector2(18f, 18f), UIStyle.Light, 9f);
         dlg.imgPlayer = marker.SceneObject;
         marker.SceneObject.SetActive(false);
     }
 
     private static UIImage Panel(Transform _parent, string _name, Vector2 _anchor, Vector2 _position, Vector2 _size)
     {
-        var panel = Image(_parent, _name, _anchor, _position, _size, UIPalette.Panel, 24f);
-        panel.Pivot = _anchor;
-        panel.ShadowOffset = UIPalette.ShadowOffset;
-        panel.ShadowColor = UIPalette.Shadow;
+        var panel = Image(_parent, _name, _position, _size, UIStyle.HudPanel, 24f);
+        panel.Anchor = panel.Pivot = _anchor;
+        panel.ShadowOffset = UIStyle.HudShadowOffset;
+        panel.ShadowColor = UIStyle.HudShadow;
         return panel;
     }
 
     private static UIImage Ring(Transform _parent, string _name, Vector2 _position, float _diameter, Color _color, float _width)
     {
         // a nearly clear disc: only its outline shows
-        var ring = Image(_parent, _name, new Vector2(0.5f, 0.5f), _position, new Vector2(_diameter, _diameter), _color.WithAlpha(0.01f), _diameter / 2f);
+        var ring = Image(_parent, _name, _position, new Vector2(_diameter, _diameter), _color.WithAlpha(0.01f), _diameter / 2f);
         ring.OutlineColor = _color;
         ring.OutlineWidth = _width;
         return ring;
     }
 
-    private static UIImage Image(Transform _parent, string _name, Vector2 _anchor, Vector2 _position, Vector2 _size, Color _color, float _radius)
+    private static UIImage Image(Transform _parent, string _name, Vector2 _position, Vector2 _size, Color _color, float _radius)
     {
-        var image = new SceneObject(_name, _parent).AddComponent<UIImage>();
-        image.Anchor = _anchor;
-        image.Position = _position;
-        image.Size = _size;
-        image.Color = _color;
-        image.CornerRadius = _radius;
-        image.OutlineWidth = 2f;
-        image.OutlineColor = UIPalette.Outline;
+        var image = UIStyle.AddOutlined(_parent, _name, _position, _size, _color, _radius);
         // the play screen's widgets only show: a press on them still steers
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A shape without outline.</summary>
+    private static UIImage Shape(Transform _parent, string _name, Vector2 _position, Vector2 _size, Color _color, float _radius)
+    {
+        var image = UIStyle.AddImage(_parent, _name, _position, _size, _color, _radius);
         image.RaycastTarget = false;
         return image;
     }
 
     private static UILabel Number(Transform _parent, string _name, Vector2 _position, float _fontSize)
     {
-        var label = Label(_parent, _name, _position, "0", _fontSize, UIPalette.Text);
+        var label = Label(_parent, _name, _position, "0", _fontSize, UIStyle.Ink);
         label.Pivot = new Vector2(0f, 0.5f);
         label.Size = new Vector2(150f, _fontSize * 1.3f);
         label.Alignment = UITextAlignment.Left;
@@ -327,14 +322,11 @@ public static class PlayScreenLayout
 
     private static UILabel Label(Transform _parent, string _name, Vector2 _position, string _text, float _fontSize, Color _color)
     {
-        var label = new SceneObject(_name, _parent).AddComponent<UILabel>();
-        label.Position = _position;
+        var label = UIStyle.AddLabel(_parent, _name, _position, _text, _fontSize);
         label.Size = new Vector2(300f, _fontSize * 1.3f);
-        label.Text = _text;
-        label.FontSize = _fontSize;
         label.Color = _color;
         label.Effect = UILabelEffect.Outline;
-        label.EffectColor = UIPalette.Light;
+        label.EffectColor = UIStyle.Light;
         label.EffectDistance = new Vector2(2f, -2f);
         return label;
     }

@@ -65,7 +65,7 @@ public static class ShopLayout
         dlg.textName.Effect = UILabelEffect.Outline;
         dlg.textName.EffectColor = UIStyle.Panel;
         dlg.textOwned = UIStyle.AddText(p, OwnedLabelName, new Vector2(0f, 14f), 162, 24f);
-        dlg.textOwned.Color = new Color(0.36f, 0.62f, 0.3f);
+        dlg.textOwned.Color = UIStyle.Owned;
 
         dlg.btnBuy = UIStyle.AddButton(p, BuyButtonName, new Vector2(-120f, -45f), 0, new Vector2(280f, 84f));
         var buy = UIStyle.AddText(dlg.btnBuy.Transform, "Text", new Vector2(-55f, 0f), 161, 32f);

@@ -136,7 +136,7 @@ public static class StageDialogLayout
         label.Size = new Vector2(width - 80f, 36f);
         var well = UIStyle.AddImage(image.Transform, "Well", new Vector2((width / 2f) - 38f, 0f), new Vector2(40f, 40f), UIStyle.ButtonQuiet, 20f);
         well.RaycastTarget = false;
-        var check = UIStyle.AddImage(well.Transform, "Checkmark", Vector2.Zero, new Vector2(26f, 26f), new Color(0.46f, 0.78f, 0.36f), 13f);
+        var check = UIStyle.AddImage(well.Transform, "Checkmark", Vector2.Zero, new Vector2(26f, 26f), UIStyle.Check, 13f);
         check.RaycastTarget = false;
         toggle.Checkmark = check.SceneObject;
         check.SceneObject.SetActive(false);

@@ -35,36 +35,19 @@ public static class StageLayout
 
     private static UIJoystick BuildJoystick(Transform parent)
     {
-        var obj = new SceneObject(JoystickName, parent);
-        var ring = obj.AddComponent<UIImage>();
-        ring.Anchor = Vector2.Zero;
         float diameter = UIJoystick.DefaultRadius * 2f;
-        ring.Size = new Vector2(diameter, diameter);
-        ring.CornerRadius = UIJoystick.DefaultRadius;
-        ring.Color = new Color(1f, 1f, 1f, 0.25f);
+        var ring = UIStyle.AddImage(parent, JoystickName, Vector2.Zero, new Vector2(diameter, diameter), Color.White.WithAlpha(0.25f), UIJoystick.DefaultRadius);
+        ring.Anchor = Vector2.Zero;
         ring.OutlineWidth = 3f;
-        ring.OutlineColor = new Color(1f, 1f, 1f, 0.6f);
+        ring.OutlineColor = Color.White.WithAlpha(0.6f);
+        var obj = ring.SceneObject;
         var joystick = obj.AddComponent<UIJoystick>();
         // held under the play screen, it leaves the back key to the pause
         joystick.takesBackKey = false;
         float knob = diameter * 0.4f;
-        var center = AddImage(obj.Transform, KnobName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(knob, knob), new Color(1f, 1f, 1f, 0.8f));
-        center.CornerRadius = knob / 2f;
+        var center = UIStyle.AddOutlined(obj.Transform, KnobName, Vector2.Zero, new Vector2(knob, knob), Color.White.WithAlpha(0.8f), knob / 2f);
         joystick.center = center;
         obj.SetActive(false);
         return joystick;
-    }
-
-    private static UIImage AddImage(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
-    {
-        var image = new SceneObject(name, parent).AddComponent<UIImage>();
-        image.Anchor = anchor;
-        image.Position = position;
-        image.Size = size;
-        image.Color = color;
-        image.CornerRadius = 24f;
-        image.OutlineWidth = 2f;
-        image.OutlineColor = UIStyle.Outline;
-        return image;
     }
 }

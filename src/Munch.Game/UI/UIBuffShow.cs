@@ -1,4 +1,3 @@
-using System.Globalization;
 using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Stage;
@@ -26,7 +25,7 @@ public class UIBuffShow : MonoBase
     public float maxTime = 1f;
 
     private float m_time;
-    private int m_shownMissing = int.MinValue;
+    private UINumberLabel? m_missing;
 
     public override void StartLogic()
     {
@@ -57,7 +56,7 @@ public class UIBuffShow : MonoBase
         }
         else if (player.getUserData?.expData is { } exp)
         {
-            SetMissing(exp.getMaxExp - exp.getExp);
+            (m_missing ??= new UINumberLabel(time_count)).Set(exp.getMaxExp - exp.getExp);
             var logic = GameLogicMgr.Instance;
             if (exp.getlevel > 1)
             {
@@ -108,17 +107,6 @@ public class UIBuffShow : MonoBase
             }
             m_time = 0f;
         }
-    }
-
-    // The label is rewritten only when the number changes, so a steady frame builds no text.
-    private void SetMissing(int _missing)
-    {
-        if (time_count is null || _missing == m_shownMissing)
-        {
-            return;
-        }
-        m_shownMissing = _missing;
-        time_count.Text = _missing.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void SetFill(UIImage? _image, float _amount)

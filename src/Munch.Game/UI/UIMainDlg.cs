@@ -73,9 +73,9 @@ public class UIMainDlg : MonoBase
 
     private GameSystemMgr.eSTATE m_enter_state = GameSystemMgr.eSTATE.play;
     private float m_time;
-    private long m_gold = -100;
-    private long m_score = -100;
-    private long m_bastScore = -100;
+    private UINumberLabel? m_gold;
+    private UINumberLabel? m_score;
+    private UINumberLabel? m_bastScore;
 
     /// <summary>True until the main menu has opened once in this process.</summary>
     public static bool m_isFirset
@@ -191,9 +191,9 @@ public class UIMainDlg : MonoBase
     public override void UpdateLogic()
     {
         var data = GameInfoMgr.Instance.gameData;
-        WriteIfChanged(textGold, ref m_gold, data.getGold);
-        WriteIfChanged(textScore, ref m_score, data.getScore);
-        WriteIfChanged(textBastScore, ref m_bastScore, data.getBaseScore);
+        (m_gold ??= new UINumberLabel(textGold, true)).Set(data.getGold);
+        (m_score ??= new UINumberLabel(textScore, true)).Set(data.getScore);
+        (m_bastScore ??= new UINumberLabel(textBastScore, true)).Set(data.getBaseScore);
         if (btnCoupon.Exists() && btnCoupon.SceneObject.ActiveSelf && UICouponDlg.IsUseCoupon())
         {
             Show(btnCoupon, false);
@@ -430,19 +430,6 @@ public class UIMainDlg : MonoBase
                 clip.Stop();
                 clip.ResetToBeginning();
             }
-        }
-    }
-
-    private static void WriteIfChanged(UILabel? _label, ref long _shown, long _value)
-    {
-        if (_shown == _value)
-        {
-            return;
-        }
-        _shown = _value;
-        if (_label is not null)
-        {
-            _label.Text = MathUtil.GetlongGoldString(_value);
         }
     }
 

@@ -20,6 +20,9 @@ public sealed class UINumberLabel(UILabel? _label, bool _grouped = false)
         _label.Text = _grouped ? Core.MathUtil.GetlongGoldString(_value) : _value.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Forgets the number shown, so that the next one is written even when it is the same.</summary>
+    public void Forget() => m_shown = long.MinValue;
+
     /// <summary>Sets the text as it stands; the next number is written again whatever it is.</summary>
     public void SetText(string _text)
     {

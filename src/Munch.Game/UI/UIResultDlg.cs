@@ -30,7 +30,7 @@ public class UIResultDlg : UIDlgActiveBase
 
     private float m_time;
     private bool m_isAutoEnd;
-    private long m_shownGold = -1;
+    private UINumberLabel? m_gold;
 
     public bool isAutoEnd => m_isAutoEnd;
 
@@ -71,7 +71,7 @@ public class UIResultDlg : UIDlgActiveBase
         {
             textScore.Text = MathUtil.GetlongGoldString(info.gameData.getScore);
         }
-        m_shownGold = -1;
+        getGold.Forget();
         WriteGold();
     }
 
@@ -168,13 +168,7 @@ public class UIResultDlg : UIDlgActiveBase
         }
     }
 
-    private void WriteGold()
-    {
-        long gold = GameInfoMgr.Instance.gameData.getGold;
-        if (gold != m_shownGold && textGold is not null)
-        {
-            m_shownGold = gold;
-            textGold.Text = MathUtil.GetlongGoldString(gold);
-        }
-    }
+    private UINumberLabel getGold => m_gold ??= new UINumberLabel(textGold, true);
+
+    private void WriteGold() => getGold.Set(GameInfoMgr.Instance.gameData.getGold);
 }

@@ -7,18 +7,52 @@ namespace Munch.Game.UI;
 /// <summary>
 /// The interface's one palette and the pieces every screen is built from: rounded panels with a thin outline
 /// and a soft shadow, rounded buttons with their text, labels whose text comes from the string table, and the
-/// short scale tween a panel opens with.
+/// short scale tween a panel opens with. Warm cream panels with a brown outline, and one hue per meaning.
 /// </summary>
 public static class UIStyle
 {
     public static readonly Color Panel = new(1f, 0.97f, 0.9f);
+
+    /// <summary>The play screen's panels: the dialog panel let a little of the field show through.</summary>
+    public static readonly Color HudPanel = Panel.WithAlpha(0.94f);
+
     public static readonly Color Outline = new(0.35f, 0.25f, 0.2f);
     public static readonly Color Button = new(1f, 0.72f, 0.3f);
     public static readonly Color ButtonQuiet = new(0.78f, 0.86f, 0.95f);
     public static readonly Color Ink = new(0.3f, 0.2f, 0.15f);
+
+    /// <summary>The intro's title and bar track: a cooler ink against the sky.</summary>
+    public static readonly Color IntroInk = new(0.23f, 0.2f, 0.32f);
+
+    public static readonly Color Light = new(1f, 0.99f, 0.95f);
     public static readonly Color Gold = new(0.95f, 0.68f, 0.1f);
+    public static readonly Color GoldDeep = new(0.72f, 0.47f, 0.05f);
+    public static readonly Color Cash = new(0.42f, 0.78f, 0.4f);
+    public static readonly Color CashDeep = new(0.24f, 0.55f, 0.26f);
+
+    /// <summary>Switched on, done: a toggle's mark and the loading bar.</summary>
+    public static readonly Color Check = new(0.46f, 0.78f, 0.36f);
+
+    /// <summary>A character the player owns, in text on a panel.</summary>
+    public static readonly Color Owned = new(0.36f, 0.62f, 0.3f);
+
+    public static readonly Color Timer = new(0.93f, 0.45f, 0.35f);
+    public static readonly Color Size = new(0.72f, 0.5f, 0.9f);
+    public static readonly Color Stop = new(0.45f, 0.75f, 0.95f);
+    public static readonly Color Speed = new(1f, 0.62f, 0.25f);
+    public static readonly Color Smoke = new(0.62f, 0.6f, 0.6f);
+    public static readonly Color SmokePuff = new(0.78f, 0.76f, 0.75f);
     public static readonly Color Shade = new(0.1f, 0.08f, 0.12f, 0.45f);
     public static readonly Color Warn = new(0.85f, 0.3f, 0.25f);
+
+    /// <summary>The screen behind a movie.</summary>
+    public static readonly Color Dark = new(0.12f, 0.1f, 0.14f);
+
+    /// <summary>The soft shadow of the play screen's panels, which float over the field.</summary>
+    public static readonly Color HudShadow = new(0.2f, 0.12f, 0.08f, 0.25f);
+
+    /// <summary>Offset of the play screen's panel shadow, in reference units.</summary>
+    public static readonly Vector2 HudShadowOffset = new(4f, -6f);
 
     /// <summary>Seconds of a panel's opening tween.</summary>
     public const float OpenTime = 0.2f;
@@ -29,9 +63,7 @@ public static class UIStyle
     /// <summary>A rounded panel with its outline and shadow.</summary>
     public static UIImage AddPanel(Transform? parent, string name, Vector2 position, Vector2 size, Color? color = null)
     {
-        var image = AddImage(parent, name, position, size, color ?? Panel, 28f);
-        image.OutlineWidth = 2f;
-        image.OutlineColor = Outline;
+        var image = AddOutlined(parent, name, position, size, color ?? Panel, 28f);
         image.ShadowOffset = new Vector2(0f, -8f);
         return image;
     }
@@ -47,6 +79,15 @@ public static class UIStyle
         return image;
     }
 
+    /// <summary>A rounded rectangle with the thin outline, without shadow.</summary>
+    public static UIImage AddOutlined(Transform? parent, string name, Vector2 position, Vector2 size, Color color, float radius)
+    {
+        var image = AddImage(parent, name, position, size, color, radius);
+        image.OutlineWidth = 2f;
+        image.OutlineColor = Outline;
+        return image;
+    }
+
     /// <summary>A full-window shade that keeps presses off what lies under a dialog.</summary>
     public static UIImage AddShade(Transform parent)
     {
@@ -57,9 +98,7 @@ public static class UIStyle
     /// <summary>A rounded button with a string-table text (none for key 0).</summary>
     public static UIButton AddButton(Transform parent, string name, Vector2 position, int textIdx, Vector2? size = null, Color? color = null)
     {
-        var image = AddImage(parent, name, position, size ?? new Vector2(240f, 72f), color ?? Button, 22f);
-        image.OutlineWidth = 2f;
-        image.OutlineColor = Outline;
+        var image = AddOutlined(parent, name, position, size ?? new Vector2(240f, 72f), color ?? Button, 22f);
         image.ShadowOffset = new Vector2(0f, -4f);
         var button = image.AddComponent<UIButton>();
         if (textIdx != 0)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Core;
@@ -63,7 +62,7 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
 
     // the stage camera's near plane before the shop moved it
     private float? m_cameraNear;
-    private long m_gold = -1;
+    private UINumberLabel? m_gold;
     private int m_nameUserIdx = -1;
     private float m_swayTime;
 
@@ -92,6 +91,8 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
         }
     }
 
+    private UINumberLabel getGold => m_gold ??= new UINumberLabel(textGold);
+
     public virtual void Open()
     {
         SceneObject.SetActive(true);
@@ -103,7 +104,7 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
             tweenAlpha.ResetToBeginning();
             tweenAlpha.PlayForward();
         }
-        m_gold = -1;
+        getGold.Forget();
         m_nameUserIdx = -1;
         PlaceModels();
     }
@@ -125,12 +126,7 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
         index = selectorMgr is { FacingIndex: >= 0 } carousel ? carousel.FacingIndex : 0;
         int userIdx = getUserIdx;
         var user = GameInfoMgr.Instance.userData;
-        long gold = GameInfoMgr.Instance.gameData.getGold;
-        if (gold != m_gold && textGold is not null)
-        {
-            m_gold = gold;
-            textGold.Text = gold.ToString(CultureInfo.InvariantCulture);
-        }
+        getGold.Set(GameInfoMgr.Instance.gameData.getGold);
         var record = TableMgr.Instance.userTable?.GetRecord(userIdx);
         if (userIdx != m_nameUserIdx && textName is not null)
         {
