@@ -7,7 +7,7 @@ namespace Munch.Engine;
 /// <summary>Writes files so that a crash or a full disk never leaves a half-written file in place.</summary>
 public static class AtomicFile
 {
-    // Targets whose temporary files left by earlier processes have been looked for in this process.
+    // Folders whose temporary files left by earlier processes have been looked for in this process.
     private static readonly ConcurrentDictionary<string, bool> s_swept = new(StringComparer.Ordinal);
     private static long s_writes;
 
@@ -23,9 +23,9 @@ public static class AtomicFile
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         string name = Path.GetFileName(path);
-        if (s_swept.TryAdd(Path.Combine(folder, name), true))
+        if (s_swept.TryAdd(folder, true))
         {
-            SweepStaleTemporaries(folder, name);
+            SweepStaleTemporaries(folder);
         }
         string temp = Path.Combine(folder, $".{name}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
         try
@@ -51,19 +51,19 @@ public static class AtomicFile
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
     /// <summary>
-    /// Deletes the temporary files of the target that a process killed during a write left behind
-    /// (".{name}.{process id}.{32 hex digits}.tmp" of a process no longer running), so that crashes do not
-    /// pile them up. Best effort: a file that cannot be looked at or deleted stays.
+    /// Deletes the temporary files that processes killed during a write left in the folder (".{name}.{process
+    /// id}.{32 hex digits}.tmp" of a process no longer running), whatever file they were meant for, so that
+    /// crashes do not pile them up. Best effort: a file that cannot be looked at or deleted stays.
     /// </summary>
-    private static void SweepStaleTemporaries(string folder, string name)
+    private static void SweepStaleTemporaries(string folder)
     {
         try
         {
-            foreach (string file in Directory.EnumerateFiles(folder, $".{name}.*.tmp"))
+            foreach (string file in Directory.EnumerateFiles(folder, ".*.tmp"))
             {
-                string[] parts = Path.GetFileName(file)[(name.Length + 2)..].Split('.');
-                if (parts.Length == 3 && parts[1].Length == 32
-                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
+                string[] parts = Path.GetFileName(file).Split('.');
+                if (parts.Length >= 5 && parts[^2].Length == 32
+                    && int.TryParse(parts[^3], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
                     && pid != Environment.ProcessId && !IsRunning(pid))
                 {
                     File.Delete(file);

@@ -30,7 +30,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void The_first_write_clears_the_temporary_files_that_killed_processes_left_and_nothing_else()
+    public void The_first_write_in_a_folder_clears_the_temporary_files_that_killed_processes_left_there_and_nothing_else()
     {
         string path = Path.Combine(_dir, "save.bytes");
         // No process runs under an id above the kernel's largest.
@@ -45,8 +45,10 @@ public sealed class AtomicFileTests : IDisposable
 
         AtomicFile.WriteAllText(path, "new");
 
-        Assert.False(File.Exists(stale));
-        Assert.True(File.Exists(ours) && File.Exists(otherTarget) && File.Exists(notOurs));
+        // a killed write of another file of the folder is cleared too: a process killed before it wrote that
+        // file again would leave it for ever
+        Assert.False(File.Exists(stale) || File.Exists(otherTarget));
+        Assert.True(File.Exists(ours) && File.Exists(notOurs));
         Assert.Equal("new", File.ReadAllText(path));
     }
 }

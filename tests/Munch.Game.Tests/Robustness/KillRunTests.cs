@@ -65,6 +65,7 @@ public sealed class KillRunTests : IDisposable
     {
         var random = new Random(4242);
         long last = 0;
+        long lastUser = 0;
         long saves = 0;
         int restored = 0;
         for (int run = 0; run < s_runs; run++)
@@ -77,11 +78,15 @@ public sealed class KillRunTests : IDisposable
             var user = new UserManagement();
             user.LoadFile();
 
-            string what = $"kill {run + 1}: gold {wallet.getGold}, score {wallet.getScore}, selected {user.getSelectUserIdx}, before {last}";
+            string what = $"kill {run + 1}: gold {wallet.getGold}, score {wallet.getScore}, selected {user.getSelectUserIdx}, before {last} and {lastUser}";
             restored += (wallet.isRestored ? 1 : 0) + (user.isRestored ? 1 : 0);
-            // Whole: the wallet's two counts were saved together; the user document is saved just after it.
+            // Whole: the wallet's two counts were saved together; the user document is saved just after it, so
+            // it holds the wallet's count, the one before, or, killed before its first save, the last run's.
             Assert.True(wallet.getGold == wallet.getScore, what);
-            Assert.True(Math.Abs(user.getSelectUserIdx - wallet.getGold) <= 1, what);
+            long selected = user.getSelectUserIdx;
+            Assert.True(selected == wallet.getGold || selected == wallet.getGold - 1 || selected == lastUser, what);
+            Assert.True(selected >= lastUser, what);
+            lastUser = selected;
             // Nothing lost: every run starts from what the last one left and only counts up.
             Assert.True(wallet.getGold >= last, what);
             last = wallet.getGold;
