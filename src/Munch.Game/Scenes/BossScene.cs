@@ -22,14 +22,14 @@ public static class BossScene
         camera.Transform.Position += camera.Transform.Up * data.cameraLift;
         SceneBasics.AddLight();
         var room = new SceneObject(RoomObjectName);
-        AddMesh(room.Transform, "Field", PrimitiveShape.Box, new Vector3(0f, -0.3f, 0f), new Vector3(data.ground.X, 0.1f, data.ground.Y), data.groundColor);
-        AddMesh(room.Transform, "Rim", PrimitiveShape.Cylinder, new Vector3(0f, -0.12f, 0f), new Vector3(data.floor.X + 0.8f, 0.2f, data.floor.Y + 0.8f), data.rimColor);
-        AddMesh(room.Transform, "Floor", PrimitiveShape.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(data.floor.X, 0.1f, data.floor.Y), data.floorColor);
+        StageScenePieces.AddMesh(room.Transform, "Field", PrimitiveShape.Box, new Vector3(0f, -0.3f, 0f), new Vector3(data.ground.X, 0.1f, data.ground.Y), data.groundColor);
+        StageScenePieces.AddMesh(room.Transform, "Rim", PrimitiveShape.Cylinder, new Vector3(0f, -0.12f, 0f), new Vector3(data.floor.X + 0.8f, 0.2f, data.floor.Y + 0.8f), data.rimColor);
+        StageScenePieces.AddMesh(room.Transform, "Floor", PrimitiveShape.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(data.floor.X, 0.1f, data.floor.Y), data.floorColor);
         AddGround(room.Transform, Vector2.Max(data.ground, data.floor));
         for (int i = 0; i < data.spawn_pos.Count; i++)
         {
             var point = data.spawn_pos[i];
-            AddMesh(room.Transform, "Pad" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), PrimitiveShape.Cylinder,
+            StageScenePieces.AddMesh(room.Transform, "Pad" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), PrimitiveShape.Cylinder,
                 new Vector3(point.X, 0.02f, point.Z), new Vector3(data.padDiameter, 0.04f, data.padDiameter), data.padColor);
         }
         var dlg = BossRoomLayout.Build();
@@ -49,15 +49,5 @@ public static class BossScene
         var ground = new SceneObject("Ground", _parent) { Layer = Layers.NameToLayer("TERRAIN") };
         ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(_floor.X, 1f, _floor.Y);
-    }
-
-    private static void AddMesh(Transform _parent, string _name, PrimitiveShape _shape, Vector3 _pos, Vector3 _scale, Color _color)
-    {
-        var obj = new SceneObject(_name, _parent);
-        obj.Transform.LocalPosition = _pos;
-        obj.Transform.LocalScale = _scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Shape = _shape;
-        renderer.Material = new Material { Color = _color };
     }
 }

@@ -155,7 +155,8 @@ public static class StageScenePieces
         }
     }
 
-    private static void AddMesh(Transform _parent, string _name, PrimitiveShape _shape, Vector3 _pos, Vector3 _scale, Color _color)
+    /// <summary>A plain coloured primitive under the parent.</summary>
+    internal static void AddMesh(Transform _parent, string _name, PrimitiveShape _shape, Vector3 _pos, Vector3 _scale, Color _color)
     {
         var obj = new SceneObject(_name, _parent);
         obj.Transform.LocalPosition = _pos;
