@@ -61,6 +61,8 @@ public static class StageWarmUp
         holder.SetActive(false);
         foreach (string path in effects)
         {
+            // twice: the runtime makes the code that sets a template's members on its second use, not its first
+            ResUtil.Create(path, holder.Transform);
             ResUtil.Create(path, holder.Transform);
         }
         EngineObject.Destroy(holder);
