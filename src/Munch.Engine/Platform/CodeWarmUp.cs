@@ -20,6 +20,7 @@ public static class CodeWarmUp
 {
     private static readonly ConcurrentDictionary<Type, bool> s_constructed = new();
     private static readonly ConcurrentDictionary<MethodInfo, bool> s_called = new();
+    private static readonly ConcurrentQueue<Type> s_helpersPending = new();
 
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
@@ -36,9 +37,14 @@ public static class CodeWarmUp
         }
         int prepared = 0;
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
-        // the types' own code first, then the instantiations it calls, which the first calls need less often
+        // the types' own code first, on several threads; then, on one, the instantiations it calls and the
+        // helpers of the constructed types, which the first frames need less often than they need the rest
         Parallel.ForEach(types, parallel, type => Interlocked.Add(ref prepared, PrepareOwn(type)));
-        Parallel.ForEach(types, parallel, type => Interlocked.Add(ref prepared, PrepareCalls(type)));
+        foreach (var type in types)
+        {
+            prepared += PrepareCalls(type);
+        }
+        prepared += PrepareHelpers();
         return prepared;
     });
 
@@ -78,7 +84,7 @@ public static class CodeWarmUp
     /// Compiles the type's own methods and constructors that have a body, the generic types its base and
     /// fields name, and the generic instantiations its code calls; returns how many were handed to the compiler.
     /// </summary>
-    public static int Prepare(Type type) => PrepareOwn(type) + PrepareCalls(type);
+    public static int Prepare(Type type) => PrepareOwn(type) + PrepareCalls(type) + PrepareHelpers();
 
     private static int PrepareOwn(Type type)
     {
@@ -144,24 +150,36 @@ public static class CodeWarmUp
             return 0;
         }
         // the definition's methods with the type arguments: a constructed type's own handles stand for its shared code
-        var arguments = type.GetGenericArguments();
-        var instantiation = Array.ConvertAll(arguments, static a => a.TypeHandle);
+        var instantiation = Array.ConvertAll(type.GetGenericArguments(), static a => a.TypeHandle);
         var definition = type.GetGenericTypeDefinition();
-        int prepared = PrepareMembers(definition, instantiation) + PrepareNamed(type);
-        // the helpers it makes for itself: its nested types (enumerators, comparers of pairs) and the default
-        // comparers of its value-type arguments (a sorted map keyed by an enum makes the enum's comparer)
-        foreach (var nested in definition.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+        s_helpersPending.Enqueue(type);
+        return PrepareMembers(definition, instantiation) + PrepareNamed(type);
+    }
+
+    /// <summary>
+    /// The helpers the constructed types met so far make for themselves: their nested types (enumerators,
+    /// comparers of pairs) and the default comparers of their value-type arguments (a sorted map keyed by an
+    /// enum makes the enum's comparer). The types these name are handled in turn.
+    /// </summary>
+    private static int PrepareHelpers()
+    {
+        int prepared = 0;
+        while (s_helpersPending.TryDequeue(out var type))
         {
-            if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == arguments.Length)
+            var arguments = type.GetGenericArguments();
+            foreach (var nested in type.GetGenericTypeDefinition().GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
             {
-                prepared += PrepareConstructed(nested.MakeGenericType(arguments));
+                if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == arguments.Length)
+                {
+                    prepared += PrepareConstructed(nested.MakeGenericType(arguments));
+                }
             }
-        }
-        foreach (var argument in arguments)
-        {
-            if (argument.IsValueType && !argument.IsByRefLike)
+            foreach (var argument in arguments)
             {
-                prepared += PrepareDefault(typeof(Comparer<>), argument) + PrepareDefault(typeof(EqualityComparer<>), argument);
+                if (argument.IsValueType && !argument.IsByRefLike)
+                {
+                    prepared += PrepareDefault(typeof(Comparer<>), argument) + PrepareDefault(typeof(EqualityComparer<>), argument);
+                }
             }
         }
         return prepared;
