@@ -228,14 +228,18 @@ public sealed class FrameLog : IDisposable
         double median = Median(play, static f => f.WorkMs);
         double medianCpu = Median(play, static f => f.CpuMs);
         double medianPresent = Median(play, static f => f.PresentMs);
-        int over = 0, overCpu = 0;
+        var local = LocalRatios(play);
+        int over = 0, overCpu = 0, overLocal = 0, overLocalCpu = 0;
         foreach (var f in play)
         {
             over += f.WorkMs > HitchRatio * median ? 1 : 0;
             overCpu += f.CpuMs > HitchRatio * medianCpu ? 1 : 0;
+            overLocal += local[f.Frame].Work > HitchRatio ? 1 : 0;
+            overLocalCpu += local[f.Frame].Cpu > HitchRatio ? 1 : 0;
         }
-        lines.Add(string.Create(inv, $"frames={_frames.Count} scene_loads={_frames.Count - play.Count} median_work_ms={median:0.000} median_cpu_ms={medianCpu:0.000} median_present_ms={medianPresent:0.000} over_{HitchRatio:0}x_work={over} over_{HitchRatio:0}x_cpu={overCpu} host_alloc_kb={_hostAlloc / 1024.0:0.0}"));
+        lines.Add(string.Create(inv, $"frames={_frames.Count} scene_loads={_frames.Count - play.Count} median_work_ms={median:0.000} median_cpu_ms={medianCpu:0.000} median_present_ms={medianPresent:0.000} over_{HitchRatio:0}x_work={over} over_{HitchRatio:0}x_cpu={overCpu} host_alloc_kb={_hostAlloc / 1024.0:0.0} over_{HitchRatio:0}x_local_work={overLocal} over_{HitchRatio:0}x_local_cpu={overLocalCpu}"));
         lines.Add("ratio = work / median work, cpu = cpu / median cpu");
+        lines.Add(string.Create(inv, $"local = work / median work of the {LocalMedian.Window} play frames around the frame, local_cpu likewise of cpu"));
         play.Sort(static (a, b) => b.WorkTicks.CompareTo(a.WorkTicks));
         var worst = play[0];
         lines.Add("worst frames by work, scene loads apart:");
@@ -243,6 +247,14 @@ public sealed class FrameLog : IDisposable
         play.Sort(static (a, b) => b.CpuSeconds.CompareTo(a.CpuSeconds));
         var worstCpu = play[0];
         lines.Add("worst frames by cpu, scene loads apart:");
+        Worst(play);
+        play.Sort((a, b) => local[b.Frame].Work.CompareTo(local[a.Frame].Work));
+        var worstLocal = play[0];
+        lines.Add("worst frames by work against the frames around them:");
+        Worst(play);
+        play.Sort((a, b) => local[b.Frame].Cpu.CompareTo(local[a.Frame].Cpu));
+        var worstLocalCpu = play[0];
+        lines.Add("worst frames by cpu against the frames around them:");
         Worst(play);
         lines.Add("scene loads:");
         foreach (var f in _frames)
@@ -253,7 +265,7 @@ public sealed class FrameLog : IDisposable
             }
         }
         string line = string.Create(inv,
-            $"frame-log: frames={_frames.Count} median_work_ms={median:0.000} worst_work_ms={worst.WorkMs:0.000} worst_ratio={worst.WorkMs / median:0.00} worst_frame={worst.Frame} over_{HitchRatio:0}x={over} median_cpu_ms={medianCpu:0.000} worst_cpu_ratio={worstCpu.CpuMs / medianCpu:0.00} worst_cpu_frame={worstCpu.Frame} over_{HitchRatio:0}x_cpu={overCpu} file={_path}");
+            $"frame-log: frames={_frames.Count} median_work_ms={median:0.000} worst_work_ms={worst.WorkMs:0.000} worst_ratio={worst.WorkMs / median:0.00} worst_frame={worst.Frame} over_{HitchRatio:0}x={over} median_cpu_ms={medianCpu:0.000} worst_cpu_ratio={worstCpu.CpuMs / medianCpu:0.00} worst_cpu_frame={worstCpu.Frame} over_{HitchRatio:0}x_cpu={overCpu} worst_local_ratio={local[worstLocal.Frame].Work:0.00} worst_local_frame={worstLocal.Frame} over_{HitchRatio:0}x_local={overLocal} worst_local_cpu_ratio={local[worstLocalCpu.Frame].Cpu:0.00} worst_local_cpu_frame={worstLocalCpu.Frame} over_{HitchRatio:0}x_local_cpu={overLocalCpu} file={_path}");
         return (line, lines);
 
         void Worst(List<FrameRecord> sorted)
@@ -264,8 +276,34 @@ public sealed class FrameLog : IDisposable
             }
         }
 
-        string Describe(in FrameRecord f) => string.Create(inv,
-            $"  frame={f.Frame} work_ms={f.WorkMs:0.000} ratio={f.WorkMs / median:0.00} cpu_ms={f.CpuMs:0.000} cpu={f.CpuMs / medianCpu:0.00} present_ms={f.PresentMs:0.000} alloc_kb={f.AllocBytes / 1024.0:0.0} gc_ms={Ms(f.GcPauseTicks):0.0} {Tags(f)}");
+        string Describe(in FrameRecord f)
+        {
+            string text = string.Create(inv,
+                $"  frame={f.Frame} work_ms={f.WorkMs:0.000} ratio={f.WorkMs / median:0.00} cpu_ms={f.CpuMs:0.000} cpu={f.CpuMs / medianCpu:0.00} present_ms={f.PresentMs:0.000} alloc_kb={f.AllocBytes / 1024.0:0.0} gc_ms={Ms(f.GcPauseTicks):0.0} {Tags(f)}");
+            return local.TryGetValue(f.Frame, out var l) ? string.Create(inv, $"{text} local={l.Work:0.00} local_cpu={l.Cpu:0.00}") : text;
+        }
+    }
+
+    /// <summary>Each play frame's work and cpu against the medians of the play frames around it, by frame.</summary>
+    private static Dictionary<long, (double Work, double Cpu)> LocalRatios(List<FrameRecord> play)
+    {
+        var work = new double[play.Count];
+        var cpu = new double[play.Count];
+        for (int i = 0; i < play.Count; i++)
+        {
+            work[i] = play[i].WorkMs;
+            cpu[i] = play[i].CpuMs;
+        }
+        var localWork = LocalMedian.Of(work);
+        var localCpu = LocalMedian.Of(cpu);
+        var ratios = new Dictionary<long, (double Work, double Cpu)>(play.Count);
+        for (int i = 0; i < play.Count; i++)
+        {
+            ratios[play[i].Frame] = (Ratio(work[i], localWork[i]), Ratio(cpu[i], localCpu[i]));
+        }
+        return ratios;
+
+        static double Ratio(double value, double median) => median > 0 ? value / median : 0;
     }
 
     private static double Median(List<FrameRecord> frames, Func<FrameRecord, double> value)

@@ -12,6 +12,7 @@ namespace Munch.Engine;
 internal static class PrefabBuilder
 {
     private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberInfo>> s_members = new();
+    private static readonly Func<Type, Dictionary<string, MemberInfo>> s_membersOf = type => s_members.GetOrAdd(type, MembersOf);
 
     public static SceneObject Build(PrefabTemplate template, Transform? parent)
     {
@@ -79,42 +80,31 @@ internal static class PrefabBuilder
 
     private static Component? CreateComponent(PrefabTemplate template, PrefabNode node, JsonObject entry, Runtime runtime)
     {
-        string? typeName = entry["type"]?.GetValueKind() == JsonValueKind.String ? entry["type"]!.GetValue<string>() : null;
-        var type = typeName is null ? null : ComponentTypes.Find(typeName);
-        if (type is null)
+        var plan = template.PlanFor(entry, s_membersOf);
+        if (plan.Type is null)
         {
-            Report(template, runtime, $"node '{node.Name}' has unknown component '{typeName}'");
+            Report(template, runtime, $"node '{node.Name}' has unknown component '{plan.TypeName}'");
             return null;
         }
-        var component = SceneObject.CreateComponent(type);
-        var members = s_members.GetOrAdd(type, MembersOf);
-        foreach (var (key, value) in entry)
+        var component = SceneObject.CreateComponent(plan.Type);
+        foreach (var key in plan.UnknownMembers)
         {
-            if (key == "type")
-            {
-                continue;
-            }
-            if (!members.TryGetValue(key, out var member))
-            {
-                Report(template, runtime, $"node '{node.Name}': {typeName} has no member '{key}'");
-                continue;
-            }
+            Report(template, runtime, $"node '{node.Name}': {plan.TypeName} has no member '{key}'");
+        }
+        foreach (var setter in plan.Setters)
+        {
             try
             {
-                var memberType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
-                object? converted = value?.Deserialize(memberType, EngineJson.Options);
-                if (member is FieldInfo field)
+                if (setter.Fault is not null)
                 {
-                    field.SetValue(component, converted);
+                    Report(template, runtime, $"node '{node.Name}': {plan.TypeName}.{setter.Key} unreadable: {setter.Fault}");
+                    continue;
                 }
-                else
-                {
-                    ((PropertyInfo)member).SetValue(component, converted);
-                }
+                setter.Apply(component, setter.NewValue());
             }
             catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
             {
-                Report(template, runtime, $"node '{node.Name}': {typeName}.{key} unreadable: {ex.Message}");
+                Report(template, runtime, $"node '{node.Name}': {plan.TypeName}.{setter.Key} unreadable: {ex.Message}");
             }
         }
         return component;

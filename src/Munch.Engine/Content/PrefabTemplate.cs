@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Munch.Engine;
 
@@ -9,6 +11,7 @@ namespace Munch.Engine;
 public sealed class PrefabTemplate
 {
     private readonly HashSet<string> _reportedFaults = new(StringComparer.Ordinal);
+    private readonly Dictionary<JsonObject, ComponentPlan> _plans = new(ReferenceEqualityComparer.Instance);
 
     public PrefabTemplate(string path, PrefabNode root)
     {
@@ -29,6 +32,21 @@ public sealed class PrefabTemplate
     }
 
     public string ToJson() => JsonSerializer.Serialize(Root, EngineJson.Options);
+
+    /// <summary>
+    /// The plan of a component entry, read again when the entry has changed since it was last read or its name
+    /// now finds another registered type.
+    /// </summary>
+    internal ComponentPlan PlanFor(JsonObject entry, Func<Type, Dictionary<string, MemberInfo>> membersOf)
+    {
+        if (!_plans.TryGetValue(entry, out var plan) || !plan.Matches(entry)
+            || (plan.TypeName is not null && ComponentTypes.Find(plan.TypeName) != plan.Type))
+        {
+            plan = ComponentPlan.Read(entry, membersOf);
+            _plans[entry] = plan;
+        }
+        return plan;
+    }
 
     /// <summary>True the first time the template meets this fault.</summary>
     internal bool IsNewFault(string fault) => _reportedFaults.Add(fault);

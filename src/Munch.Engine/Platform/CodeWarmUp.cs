@@ -10,12 +10,17 @@ namespace Munch.Engine;
 /// Generic types are compiled for the type arguments the assemblies' types name as their bases and in
 /// their fields (a list of a struct, a map keyed by an enum), and for those their own fields name in turn;
 /// a generic method is compiled for classes, whose code all classes share, where its parameters allow any
-/// class (a struct's or an interface's code is left to the callers' own types). The runtime may still
+/// class (a struct's or an interface's code is left to the callers' own types). Then the instantiations the
+/// code calls are read from its instructions and compiled too: the methods of the constructed types it uses
+/// (a list of a struct in a local, a nullable enum), with their nested types and the default comparers of
+/// their value-type arguments, and the generic methods it calls with their arguments. The runtime may still
 /// leave some methods (small ones) to their first call; what it compiles here the first caller finds ready.
 /// </summary>
 public static class CodeWarmUp
 {
     private static readonly ConcurrentDictionary<Type, bool> s_constructed = new();
+    private static readonly ConcurrentDictionary<MethodInfo, bool> s_called = new();
+    private static readonly ConcurrentQueue<Type> s_helpersPending = new();
 
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
@@ -32,7 +37,14 @@ public static class CodeWarmUp
         }
         int prepared = 0;
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
-        Parallel.ForEach(types, parallel, type => Interlocked.Add(ref prepared, Prepare(type)));
+        // the types' own code first, on several threads; then, on one, the instantiations it calls and the
+        // helpers of the constructed types, which the first frames need less often than they need the rest
+        Parallel.ForEach(types, parallel, type => Interlocked.Add(ref prepared, PrepareOwn(type)));
+        foreach (var type in types)
+        {
+            prepared += PrepareCalls(type);
+        }
+        prepared += PrepareHelpers();
         return prepared;
     });
 
@@ -69,10 +81,12 @@ public static class CodeWarmUp
     }
 
     /// <summary>
-    /// Compiles the type's own methods and constructors that have a body, and the generic types its base and
-    /// fields name; returns how many were handed to the compiler.
+    /// Compiles the type's own methods and constructors that have a body, the generic types its base and
+    /// fields name, and the generic instantiations its code calls; returns how many were handed to the compiler.
     /// </summary>
-    public static int Prepare(Type type)
+    public static int Prepare(Type type) => PrepareOwn(type) + PrepareCalls(type) + PrepareHelpers();
+
+    private static int PrepareOwn(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         if (type.ContainsGenericParameters)
@@ -80,6 +94,24 @@ public static class CodeWarmUp
             return 0;
         }
         return PrepareMembers(type, null) + PrepareNamed(type);
+    }
+
+    private static int PrepareCalls(Type type)
+    {
+        if (type.ContainsGenericParameters)
+        {
+            return 0;
+        }
+        int prepared = 0;
+        foreach (var method in type.GetMethods(Declared))
+        {
+            prepared += PrepareCalled(method);
+        }
+        foreach (var constructor in type.GetConstructors(Declared))
+        {
+            prepared += PrepareCalled(constructor);
+        }
+        return prepared;
     }
 
     private static int PrepareMembers(Type type, RuntimeTypeHandle[]? instantiation)
@@ -119,7 +151,125 @@ public static class CodeWarmUp
         }
         // the definition's methods with the type arguments: a constructed type's own handles stand for its shared code
         var instantiation = Array.ConvertAll(type.GetGenericArguments(), static a => a.TypeHandle);
-        return PrepareMembers(type.GetGenericTypeDefinition(), instantiation) + PrepareNamed(type);
+        var definition = type.GetGenericTypeDefinition();
+        s_helpersPending.Enqueue(type);
+        return PrepareMembers(definition, instantiation) + PrepareNamed(type);
+    }
+
+    /// <summary>
+    /// The helpers the constructed types met so far make for themselves: their nested types (enumerators,
+    /// comparers of pairs) and the default comparers of their value-type arguments (a sorted map keyed by an
+    /// enum makes the enum's comparer). The types these name are handled in turn.
+    /// </summary>
+    private static int PrepareHelpers()
+    {
+        int prepared = 0;
+        while (s_helpersPending.TryDequeue(out var type))
+        {
+            var arguments = type.GetGenericArguments();
+            foreach (var nested in type.GetGenericTypeDefinition().GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == arguments.Length)
+                {
+                    prepared += PrepareConstructed(nested.MakeGenericType(arguments));
+                }
+            }
+            foreach (var argument in arguments)
+            {
+                if (argument.IsValueType && !argument.IsByRefLike)
+                {
+                    prepared += PrepareDefault(typeof(Comparer<>), argument) + PrepareDefault(typeof(EqualityComparer<>), argument);
+                }
+            }
+        }
+        return prepared;
+    }
+
+    /// <summary>Makes the default comparer of the type and compiles the class the runtime chose for it.</summary>
+    private static int PrepareDefault(Type comparer, Type argument)
+    {
+        var constructed = comparer.MakeGenericType(argument);
+        if (!s_constructed.TryAdd(constructed, true))
+        {
+            return 0;
+        }
+        var made = constructed.GetProperty("Default", BindingFlags.Public | BindingFlags.Static)?.GetValue(null);
+        return PrepareMembers(constructed, null) + (made is null ? 0 : PrepareConstructed(made.GetType()));
+    }
+
+    /// <summary>
+    /// The generic instantiations the method's code calls or makes: a method of a constructed type (a list of
+    /// a struct a local holds, a nullable enum) readies the type, a generic method called with its arguments
+    /// is compiled for them.
+    /// </summary>
+    private static int PrepareCalled(MethodBase method)
+    {
+        if (method.DeclaringType is not { } owner || owner.ContainsGenericParameters || method.ContainsGenericParameters)
+        {
+            return 0;
+        }
+        byte[]? il;
+        try
+        {
+            il = method.GetMethodBody()?.GetILAsByteArray();
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or BadImageFormatException)
+        {
+            return 0;
+        }
+        int prepared = 0;
+        int at = 0;
+        while (il is not null && at < il.Length)
+        {
+            int code = il[at++];
+            if (code == 0xFE && at < il.Length)
+            {
+                code = 0xFE00 | il[at++];
+            }
+            if (!IlReader.Operands.TryGetValue(code, out var operand))
+            {
+                return prepared;
+            }
+            if (operand == System.Reflection.Emit.OperandType.InlineMethod && at + 4 <= il.Length)
+            {
+                prepared += PrepareCallee(method.Module, BitConverter.ToInt32(il, at));
+            }
+            at += IlReader.Size(operand, il, at);
+        }
+        return prepared;
+    }
+
+    private static int PrepareCallee(Module module, int token)
+    {
+        MethodBase callee;
+        try
+        {
+            callee = module.ResolveMethod(token)!;
+        }
+        catch (Exception ex) when (ex is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException or FileNotFoundException)
+        {
+            return 0;
+        }
+        int prepared = 0;
+        if (callee.DeclaringType is { IsConstructedGenericType: true } declaring)
+        {
+            prepared += PrepareConstructed(declaring);
+        }
+        if (callee is MethodInfo { IsGenericMethod: true, ContainsGenericParameters: false } generic
+            && callee.DeclaringType is { IsGenericType: false } && s_called.TryAdd(generic, true))
+        {
+            try
+            {
+                RuntimeHelpers.PrepareMethod(generic.GetGenericMethodDefinition().MethodHandle,
+                    Array.ConvertAll(generic.GetGenericArguments(), static a => a.TypeHandle));
+                prepared++;
+            }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or InvalidOperationException or BadImageFormatException or TypeLoadException)
+            {
+                // left to its first call
+            }
+        }
+        return prepared;
     }
 
     private static int Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation)

@@ -5,7 +5,8 @@ public sealed class MeshRenderer : Component
 {
     public Mesh Mesh { get; set; } = Mesh.FromShape(PrimitiveShape.Box);
 
-    public Material Material { get; set; } = new();
+    /// <summary>A renderer given no material draws with a default one, made when first asked for.</summary>
+    public Material Material { get => field ??= new(); set; }
 
     /// <summary>The bounds the renderer is culled with, kept by <see cref="RenderGroups"/>.</summary>
     internal RenderGroup? Group { get; set; }

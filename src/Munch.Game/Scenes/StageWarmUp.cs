@@ -8,8 +8,9 @@ namespace Munch.Game.Scenes;
 /// <summary>
 /// Readies, while a stage loads, what its play would otherwise read or build the first time it needs it,
 /// so that the first bite, effect or wave change is not a long frame: the game's sounds and those of the
-/// hit actions are decoded, the later waves' terrains read, and each effect the stage can start is built
-/// once under an inactive holder, which goes at the end of the load. Nothing of it is seen or heard.
+/// hit actions are decoded, the later waves' terrains read, and each effect the stage can start and each
+/// monster, object and item the tables name is built under an inactive holder, which goes at the end of the
+/// load. Nothing of it is seen or heard.
 /// </summary>
 public static class StageWarmUp
 {
@@ -49,6 +50,21 @@ public static class StageWarmUp
                 }
             }
         }
+        // the templates of everything play can spawn: the first of each would otherwise be read in its frame
+        var tables = TableMgr.Instance;
+        var spawnable = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var record in tables.monsterTable?.getRecordList.Values ?? Enumerable.Empty<MonsterRecord>())
+        {
+            spawnable.Add(record.strPath);
+        }
+        foreach (var record in tables.objectTable?.getRecordList.Values ?? Enumerable.Empty<ObjectRecord>())
+        {
+            spawnable.Add(record.strPath);
+        }
+        foreach (var record in tables.itemTable?.getRecordList.Values ?? Enumerable.Empty<ItemRecord>())
+        {
+            spawnable.Add(record.strPath);
+        }
         if (map is not null)
         {
             for (int wave = 1; wave < map.mapres_coun; wave++)
@@ -60,6 +76,12 @@ public static class StageWarmUp
         var holder = new SceneObject(HolderName);
         holder.SetActive(false);
         foreach (string path in effects)
+        {
+            // twice: the runtime makes the code that sets a template's members on its second use, not its first
+            ResUtil.Create(path, holder.Transform);
+            ResUtil.Create(path, holder.Transform);
+        }
+        foreach (string path in spawnable)
         {
             ResUtil.Create(path, holder.Transform);
         }

@@ -24,6 +24,10 @@ public sealed class PrefabTests : IDisposable
 
         public List<string> Names { get; set; } = [];
 
+        public int[] Steps { get; set; } = [];
+
+        public Dictionary<string, int> Weights { get; set; } = [];
+
         public bool AwokeWithFields { get; private set; }
 
         public override void Awake() => AwokeWithFields = Speed == 2.5f && Transform.Find("eye") is not null;
@@ -37,7 +41,7 @@ public sealed class PrefabTests : IDisposable
           "mesh": { "shape": "Sphere", "color": "#FF8000", "alpha": 0.5 },
           "components": [
             { "type": "Tunable", "speed": 2.5, "count": 3, "offset": [0, 1, 0], "tint": "#00FF00",
-              "shape": "Cone", "names": ["a", "b"] },
+              "shape": "Cone", "names": ["a", "b"], "steps": [1, 2], "weights": { "x": 1 } },
             { "type": "NoSuchComponent" },
             { "type": "Tunable", "unknownMember": 1 }
           ],
@@ -127,5 +131,64 @@ public sealed class PrefabTests : IDisposable
             Assert.Equal(1, _f.Logged.Count(l => l.StartsWith("prefab 'prefab/odd':", StringComparison.Ordinal) && l.Contains(fault, StringComparison.Ordinal)));
             Assert.Equal(1, _f.Logged.Count(l => l.StartsWith("prefab 'prefab/odd_twin':", StringComparison.Ordinal) && l.Contains(fault, StringComparison.Ordinal)));
         }
+    }
+
+    [Fact]
+    public void Instances_get_equal_values_and_share_none_of_the_mutable_ones()
+    {
+        ComponentTypes.Register<Tunable>();
+        _f.WriteResource("Prefab/critter.prefab", Creature);
+        var a = Resources.Instantiate("Prefab/critter")!.GetComponent<Tunable>()!;
+        a.Names.Add("changed");
+        a.Steps[0] = 9;
+        a.Weights["x"] = 9;
+        var b = Resources.Instantiate("Prefab/critter")!.GetComponent<Tunable>()!;
+
+        Assert.Equal((2.5f, 3, new Vector3(0, 1, 0), Color.Green, PrimitiveShape.Cone), (b.Speed, b.Count, b.Offset, b.Tint, b.Shape));
+        Assert.Equal(["a", "b"], b.Names);
+        Assert.Equal([1, 2], b.Steps);
+        Assert.Equal(1, b.Weights["x"]);
+        Assert.True(b.AwokeWithFields);
+    }
+
+    [Fact]
+    public void A_template_changed_after_an_instantiation_builds_what_it_now_says()
+    {
+        ComponentTypes.Register<Tunable>();
+        _f.WriteResource("Prefab/critter.prefab", Creature);
+        var template = Resources.Load<PrefabTemplate>("Prefab/critter")!;
+        var entry = template.Root.Components[0];
+        Tunable Build() => SceneObject.Instantiate(template).GetComponent<Tunable>()!;
+        Assert.Equal(3, Build().Count);
+
+        entry["count"] = 7;
+        Assert.Equal(7, Build().Count);
+
+        entry["names"]!.AsArray()[0] = "z";
+        Assert.Equal(["z", "b"], Build().Names);
+
+        entry["names"]!.AsArray().Add("c");
+        Assert.Equal(["z", "b", "c"], Build().Names);
+
+        entry.Remove("speed");
+        Assert.Equal(1f, Build().Speed);
+
+        entry["weights"]!.AsObject()["y"] = 2;
+        Assert.Equal(2, Build().Weights["y"]);
+
+        entry["type"] = "NoSuchComponent";
+        Assert.Equal(0, Build().Count); // the first Tunable is now the template's last component
+    }
+
+    [Fact]
+    public void A_template_read_again_from_its_file_is_not_served_from_the_old_one()
+    {
+        ComponentTypes.Register<Tunable>();
+        _f.WriteResource("Prefab/critter.prefab", Creature);
+        Assert.Equal(3, Resources.Instantiate("Prefab/critter")!.GetComponent<Tunable>()!.Count);
+
+        _f.WriteResource("Prefab/critter.prefab", Creature.Replace("\"count\": 3", "\"count\": 5", StringComparison.Ordinal));
+        _f.Runtime.Resources.Refresh();
+        Assert.Equal(5, Resources.Instantiate("Prefab/critter")!.GetComponent<Tunable>()!.Count);
     }
 }

@@ -33,7 +33,55 @@ public sealed class CodeWarmUpTests
         Assert.Equal(0, compiled);
     }
 
+    [Fact]
+    public void The_generic_instantiations_a_method_calls_over_structs_are_compiled_with_it()
+    {
+        CodeWarmUp.Prepare(typeof(UsesCrumbs));
+        CodeWarmUp.Prepare(typeof(Crumb));
+
+        long before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        int total = UsesCrumbs.Count(3);
+        long compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(3 * 2 * 7, total);
+        Assert.Equal(0, compiled);
+    }
+
     // called by these tests only, and only after they were prepared
+    private static class UsesCrumbs
+    {
+        // a list of a struct held only in a local, enumerated; a nullable struct; a generic method called for a struct
+        public static int Count(int n)
+        {
+            var crumbs = new List<Crumb>();
+            for (int i = 0; i < n; i++)
+            {
+                crumbs.Add(Twice(new Crumb { Size = 7 }));
+            }
+            int total = 0;
+            foreach (var crumb in crumbs)
+            {
+                Crumb? maybe = crumb;
+                total += maybe.HasValue ? maybe.GetValueOrDefault().Size : 0;
+            }
+            return total;
+        }
+
+        private static T Twice<T>(T value) where T : struct, ISized<T> => value.Doubled();
+    }
+
+    private interface ISized<T>
+    {
+        T Doubled();
+    }
+
+    private struct Crumb : ISized<Crumb>
+    {
+        public int Size;
+
+        public readonly Crumb Doubled() => new() { Size = Size * 2 };
+    }
+
     private static class NeverCalled
     {
         public static int SumBelow(int n)

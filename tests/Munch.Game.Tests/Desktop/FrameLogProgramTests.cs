@@ -34,7 +34,31 @@ public sealed partial class FrameLogProgramTests : IDisposable
         int summary = int.Parse(SummaryBites().Match(output[^1]).Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.True(summary > 0, "the pilot bites something in 20 s");
         Assert.Equal(summary, bites);
+
+        // the frames listed against their neighbours: each one's work over the median of the 121 play frames
+        // around it (a full window, moved inwards at the ends), worst first
+        var work = frames.Skip(1).Select(f => double.Parse(f[1], CultureInfo.InvariantCulture)).ToList();
+        var lines = File.ReadAllLines(log);
+        int at = Array.IndexOf(lines, "# worst frames by work against the frames around them:");
+        Assert.True(at > 0, "the local list is written");
+        var listed = lines.Skip(at + 1).TakeWhile(l => l.StartsWith("#   frame=", StringComparison.Ordinal)).ToList();
+        Assert.Equal(12, listed.Count);
+        var ratios = new List<double>();
+        foreach (string line in listed)
+        {
+            int frame = int.Parse(LoggedField("frame").Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
+            double local = double.Parse(LoggedField("local").Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
+            int index = frame - 2;
+            int first = Math.Clamp(index - 60, 0, work.Count - 121);
+            var window = work.Skip(first).Take(121).Order().ToList();
+            Assert.Equal(work[index] / window[60], local, 0.02 + (0.03 * local));
+            ratios.Add(local);
+        }
+        Assert.Equal(ratios.OrderDescending(), ratios);
+        Assert.Contains(string.Create(CultureInfo.InvariantCulture, $"worst_local_ratio={ratios[0]:0.00} "), output[^2], StringComparison.Ordinal);
     }
+
+    private static Regex LoggedField(string name) => new($@"\b{name}=([0-9.]+)", RegexOptions.CultureInvariant);
 
     [Fact]
     public void A_log_that_cannot_be_written_fails_the_run_with_one_line()

@@ -13,7 +13,7 @@ public sealed class StageWarmUpTests : IDisposable
     public void Dispose() => _stage.Dispose();
 
     [Fact]
-    public void A_stage_load_reads_every_sound_effect_and_later_terrain_its_play_can_need_and_leaves_nothing_of_it_behind()
+    public void A_stage_load_reads_every_sound_effect_spawnable_template_and_later_terrain_its_play_can_need_and_leaves_nothing_of_it_behind()
     {
         var resources = _stage.Game.Runtime.Resources;
         var missing = new List<string>();
@@ -51,6 +51,15 @@ public sealed class StageWarmUpTests : IDisposable
                     actionPaths++;
                 }
             }
+        }
+        var tables = TableMgr.Instance;
+        var spawnable = tables.monsterTable!.getRecordList.Values.Select(r => r.strPath)
+            .Concat(tables.objectTable!.getRecordList.Values.Select(r => r.strPath))
+            .Concat(tables.itemTable!.getRecordList.Values.Select(r => r.strPath)).ToList();
+        Assert.NotEmpty(spawnable);
+        foreach (string path in spawnable)
+        {
+            Check<PrefabTemplate>(path);
         }
         var map = StageFixture.Logic.getMapRecord!;
         Assert.True(map.mapres_coun > 1 && actionPaths > 0, "the first map has later waves and the actions name effects and sounds");
