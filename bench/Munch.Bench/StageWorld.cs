@@ -77,6 +77,25 @@ public sealed class StageWorld : IDisposable
         }
         Arena = arena ?? throw new InvalidOperationException("the terrain has no collider to walk on");
         Camera = Camera.Main ?? throw new InvalidOperationException("the stage has no main camera");
+        HideInterface();
+    }
+
+    // The stage scene opens the main menu over itself; the suites measure the stage, and the bare program
+    // draws no interface, so every interface tree is put away.
+    private void HideInterface()
+    {
+        var roots = new List<SceneObject>();
+        foreach (var obj in Runtime.Objects)
+        {
+            if (obj.ActiveSelf && obj.GetComponent<RectTransform>() is not null && obj.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is null)
+            {
+                roots.Add(obj);
+            }
+        }
+        foreach (var root in roots)
+        {
+            root.SetActive(false);
+        }
     }
 
     public const float FrameTime = 1f / 60f;
