@@ -20,6 +20,9 @@ public static class MainMenuLayout
     public const string SoundToggleName = "ToggleSound";
     public const string VideoButtonName = "BtnVexaAd";
     public const string GiftButtonName = "BtnGiveGold";
+    public const string RankButtonName = "BtnRank_and";
+    public const string AchievementButtonName = "BtnAchievement_and";
+    public const string SocialButtonName = "BtnFacebook";
     public const string QuitDlgName = "QuitDlg";
     public const string QuitButtonName = "BtnQuit";
     public const string QuitCancelButtonName = "BtnQuitCancel";
@@ -102,6 +105,14 @@ public static class MainMenuLayout
         dlg.textGiveGold.Size = new Vector2(80f, 40f);
         dlg.btnReview = UIStyle.AddButton(c, "BtnReview", new Vector2(520f, -305f), 111, new Vector2(180f, 56f), UIStyle.ButtonQuiet);
 
+        // The services at the bottom-left corner: ranking, achievements and the maker's news page; the
+        // twins of the first two exist for the menu to hide.
+        dlg.btnRank_and = AddCornerButton(c, RankButtonName, -185f, 112);
+        dlg.btnAchievement_and = AddCornerButton(c, AchievementButtonName, -245f, 113);
+        dlg.btnFacebook = AddCornerButton(c, SocialButtonName, -305f, 114);
+        dlg.btnRank = AddCornerButton(c, "BtnRank", -185f, 112);
+        dlg.btnAchievement = AddCornerButton(c, "BtnAchievement", -245f, 113);
+
         dlg.quitDlg = BuildQuit(obj.Transform);
         dlg.tutorialDlg = BuildTutorial(obj.Transform);
         dlg.couponDlg = BuildCoupon(obj.Transform);
@@ -133,6 +144,14 @@ public static class MainMenuLayout
         toggle.Checkmark = check.SceneObject;
         check.SceneObject.SetActive(false);
         return toggle;
+    }
+
+    // A small quiet button of the bottom-left column.
+    private static UIButton AddCornerButton(Transform parent, string name, float y, int textIdx)
+    {
+        var button = UIStyle.AddButton(parent, name, new Vector2(-510f, y), textIdx, new Vector2(240f, 52f), UIStyle.ButtonQuiet);
+        button.GetComponentInChildren<UILabel>()!.FontSize = 26f;
+        return button;
     }
 
     // The layer survives scene loads; later scenes reuse the registered one.

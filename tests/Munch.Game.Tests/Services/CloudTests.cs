@@ -4,6 +4,7 @@ using Munch.Game.Save;
 using Munch.Game.Services;
 using Munch.Game.Tests.Flow;
 using Munch.Game.Tests.Harness;
+using Munch.Game.UI;
 
 namespace Munch.Game.Tests.Services;
 
@@ -25,8 +26,11 @@ public sealed class CloudTests : IDisposable
         byte[]? before = _game.ReadSavedFile("game_Data_1.bytes");
         int objects = _game.Runtime.Objects.Count;
 
-        menu.OnClick_Rank();
-        menu.OnClick_Achievement();
+        // the menu shows one ranking and one achievements button, their twins hidden, and a press changes nothing
+        Assert.False(menu.btnRank!.SceneObject.ActiveSelf || menu.btnAchievement!.SceneObject.ActiveSelf);
+        _game.Click(MainMenuLayout.RankButtonName);
+        _game.Click(MainMenuLayout.AchievementButtonName);
+        Assert.True(menu.btnFacebook!.SceneObject.ActiveInHierarchy);
         var cloud = CloudMgr.Instance;
         cloud.Init();
         cloud.Login();
