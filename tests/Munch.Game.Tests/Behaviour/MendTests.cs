@@ -1,6 +1,7 @@
 using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Behaviour;
+using Munch.Game.Behaviour.Ai;
 using Munch.Game.Behaviour.User;
 using Munch.Game.Entity;
 using Munch.Game.Stage;
@@ -59,7 +60,7 @@ public sealed class MendTests : IDisposable
         Assert.Equal(0f, hit.getAiHit.getHitStartTime);
         Assert.True(prey.IsState(eENTITY_FSM.BE_HIT), "a hit time of 0 lands in the first frame");
         // No clip plays, so none reports its end: the margin ends the bite.
-        _w.Game.StepSeconds(UserState_Hit.HangMargin - 0.05f);
+        _w.Game.StepSeconds(AiHit.HangMargin - 0.05f);
         Assert.True(player.IsCurState(eENTITY_FSM.HIT));
         Assert.True(_w.Game.StepUntil(() => player.IsCurState(eENTITY_FSM.END_HIT), 6), "the bite hung");
         Assert.False(prey.Exists());

@@ -1,7 +1,10 @@
 using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Entity;
+using Munch.Game.Entity.Action;
+using Munch.Game.Tables;
 using Munch.Game.Tables.Enums;
+using Munch.Game.Tables.Records;
 
 namespace Munch.Game.Behaviour.Ai;
 
@@ -12,6 +15,12 @@ namespace Munch.Game.Behaviour.Ai;
 /// </summary>
 public class AiHit(EntityBase _entity) : AiBase(_entity)
 {
+    /// <summary>Seconds past the clip's length (or the hit time) after which a bite whose clip never reports its end ends anyway.</summary>
+    public const float HangMargin = 0.5f;
+
+    /// <summary>The slowest move animation speed: the bite's clock runs at least this fast.</summary>
+    public const float MinAniSpeed = 0.7f;
+
     protected System.Action? m_hitAction;
     protected float m_fHitStartTime;
     protected float m_fHitTime;
@@ -67,4 +76,24 @@ public class AiHit(EntityBase _entity) : AiBase(_entity)
             m_isHited = true;
         }
     }
+
+    /// <summary>
+    /// The bite's skill: the owner's first skill becomes its current one and the hit action of its record
+    /// starts on <paramref name="_logic"/>; that record, or none without a skill, a record or an action.
+    /// </summary>
+    public static ActionRecord? BeginSkill(EntityAttack? _attack, ActionLogic _logic)
+    {
+        ArgumentNullException.ThrowIfNull(_logic);
+        if (_attack is not null && _attack.skillList.Count > 0)
+        {
+            _attack.SetCurSkill(_attack.skillList[0]);
+        }
+        var skill = _attack?.curSkill?.getRecord;
+        var record = skill is null ? null : TableMgr.Instance.actionTable?.GetRecord(skill.hitActionIdx);
+        _logic.Begin(record);
+        return record;
+    }
+
+    /// <summary>A missing clip or action never reports its end: a bite ends after its clip or its hit time, and a margin.</summary>
+    public static float HangTime(float _clip, float _hitTime) => MathF.Max(_clip, _hitTime / MinAniSpeed) + HangMargin;
 }

@@ -17,12 +17,6 @@ namespace Munch.Game.Behaviour.Monster;
 /// </summary>
 public class MobState_Hit : MonsterFsm
 {
-    /// <summary>Seconds past the clip's length (or the hit time) after which a bite whose clip never reports its end ends anyway.</summary>
-    public const float HangMargin = 0.5f;
-
-    /// <summary>The slowest move animation speed: the bite's clock runs at least this fast.</summary>
-    public const float MinAniSpeed = 0.7f;
-
     protected readonly AiHit m_aiHit;
     protected readonly ActionLogic m_actionLogic;
     private float m_attackTime;
@@ -51,19 +45,12 @@ public class MobState_Hit : MonsterFsm
         ActionRecord? record = null;
         if (attack is not null && EntityBase.IsLife(attack.targetEntity))
         {
-            if (attack.skillList.Count > 0)
-            {
-                attack.SetCurSkill(attack.skillList[0]);
-            }
-            var skill = attack.curSkill?.getRecord;
-            record = skill is null ? null : TableMgr.Instance.actionTable?.GetRecord(skill.hitActionIdx);
-            m_actionLogic.Begin(record);
+            record = AiHit.BeginSkill(attack, m_actionLogic);
             m_attackTime = record?.attackTime ?? 0f;
         }
         m_aiHit.SetHitTime(m_attackTime);
         float clip = record is null ? 0f : m_entity.getAnimation?.GetAniFullTime(record.animationData.strPath) ?? 0f;
-        // A missing clip or action never reports its end: the bite ends after its clip or its hit time, and a margin.
-        m_maxTime = MathF.Max(clip, m_attackTime / MinAniSpeed) + HangMargin;
+        m_maxTime = AiHit.HangTime(clip, m_attackTime);
     }
 
     public override void Update()

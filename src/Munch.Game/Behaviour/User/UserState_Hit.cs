@@ -8,7 +8,6 @@ using Munch.Game.Entity.Action;
 using Munch.Game.Entity.Data;
 using Munch.Game.Entity.Effect;
 using Munch.Game.Stage;
-using Munch.Game.Tables;
 using Munch.Game.Tables.Enums;
 using Munch.Game.Tables.Records;
 using Munch.Game.UI;
@@ -23,12 +22,6 @@ public class UserState_Hit : UserFsm
 {
     /// <summary>Animation-scaled seconds to the bite when it begins on the move.</summary>
     public const float RunHitTime = 0.17f;
-
-    /// <summary>Seconds past the clip's length (or the hit time) after which a bite whose clip never reports its end ends anyway.</summary>
-    public const float HangMargin = 0.5f;
-
-    /// <summary>The slowest move animation speed: the bite's clock runs at least this fast.</summary>
-    public const float MinAniSpeed = 0.7f;
 
     /// <summary>Seconds every mushroom's buff lasts.</summary>
     public const float MushroomBuffTime = 10f;
@@ -79,18 +72,11 @@ public class UserState_Hit : UserFsm
         m_isSizeBuff = false;
         m_isLevelUp = false;
         var attack = m_entity.getEntityAttack;
-        if (attack is not null && attack.skillList.Count > 0)
-        {
-            attack.SetCurSkill(attack.skillList[0]);
-        }
-        var target = attack?.targetEntity;
         float hitTime = 0f;
         ActionRecord? record = null;
-        if (target.Exists())
+        if (attack?.targetEntity.Exists() == true)
         {
-            var skill = attack?.curSkill?.getRecord;
-            record = skill is null ? null : TableMgr.Instance.actionTable?.GetRecord(skill.hitActionIdx);
-            m_actionLogic.Begin(record);
+            record = AiHit.BeginSkill(attack, m_actionLogic);
             hitTime = m_entity.isMoveStop ? record?.attackTime ?? 0f : RunHitTime;
         }
         m_effectTime = hitTime;
@@ -100,8 +86,7 @@ public class UserState_Hit : UserFsm
         {
             clip = animation.GetAniFullTime(m_actionLogic.isRun ? ActionRecord.RunAttackClip : record.animationData.strPath);
         }
-        // A missing clip or action never reports its end: the bite ends after its clip or its hit time, and a margin.
-        m_maxTime = MathF.Max(clip, hitTime / MinAniSpeed) + HangMargin;
+        m_maxTime = AiHit.HangTime(clip, hitTime);
     }
 
     public override void Update()
