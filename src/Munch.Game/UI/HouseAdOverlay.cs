@@ -138,8 +138,7 @@ public sealed class HouseAdOverlay : MonoBase
         }
         if (rewardPulse.Exists() && rewardBadge is { ActiveSelf: true })
         {
-            rewardPulse.ResetToBeginning();
-            rewardPulse.PlayForward();
+            rewardPulse.Replay();
         }
         var watched = m_onWatched;
         m_onWatched = null;

@@ -18,11 +18,7 @@ public class UIBossTutorialDlg : MonoBase
     {
         SceneObject.SetActive(true);
         UICanvas.BringToFront(Transform);
-        if (scaleTween.Exists())
-        {
-            scaleTween.ResetToBeginning();
-            scaleTween.PlayForward();
-        }
+        scaleTween.Replay();
     }
 
     public void Close() => SceneObject.SetActive(false);

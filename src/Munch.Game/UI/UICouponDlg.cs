@@ -48,11 +48,7 @@ public class UICouponDlg : MonoBase
     {
         SceneObject.SetActive(true);
         UICanvas.BringToFront(Transform);
-        if (fadeTween.Exists())
-        {
-            fadeTween.ResetToBeginning();
-            fadeTween.PlayForward();
-        }
+        fadeTween.Replay();
         if (input is not null)
         {
             input.Text = "";
@@ -85,11 +81,7 @@ public class UICouponDlg : MonoBase
                 return;
             }
         }
-        if (wrongani.Exists())
-        {
-            wrongani.ResetToBeginning();
-            wrongani.PlayForward();
-        }
+        wrongani.Replay();
     }
 
     // Enter in the field submits the code, as its button does.

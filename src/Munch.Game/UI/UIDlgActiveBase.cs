@@ -28,11 +28,7 @@ public class UIDlgActiveBase : UIDlgBase
         {
             UICanvas.PushBackConsumer(this);
         }
-        if (openTween.Exists())
-        {
-            openTween.ResetToBeginning();
-            openTween.PlayForward();
-        }
+        openTween.Replay();
     }
 
     public override void Close()

@@ -52,8 +52,7 @@ public sealed class UIFadeInOut : Component
         }
         m_isFadeIn = _isFadeIn;
         m_action = _action;
-        fadeAlpha.ResetToBeginning();
-        fadeAlpha.PlayForward();
+        fadeAlpha.Replay();
     }
 
     public void OnFinished()

@@ -35,11 +35,7 @@ public class UIKestruneDlg : MonoBase
         SceneObject.SetActive(true);
         UICanvas.BringToFront(Transform);
         m_isOpened = true;
-        if (fadeTween.Exists())
-        {
-            fadeTween.ResetToBeginning();
-            fadeTween.PlayForward();
-        }
+        fadeTween.Replay();
     }
 
     /// <summary>Hides the dialog and counts the closing in the saved preferences.</summary>

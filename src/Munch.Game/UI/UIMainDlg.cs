@@ -123,11 +123,7 @@ public class UIMainDlg : MonoBase
         bossTutorialDlg?.Close();
         UICanvas.BringToFront(Transform);
         UICanvas.PushBackConsumer(this);
-        if (openTween.Exists())
-        {
-            openTween.ResetToBeginning();
-            openTween.PlayForward();
-        }
+        openTween.Replay();
         ResetExitAnimation();
         if (GamePreferences.TutorialShow)
         {
@@ -409,11 +405,7 @@ public class UIMainDlg : MonoBase
         }
         foreach (var clip in animationList)
         {
-            if (clip.Exists())
-            {
-                clip.ResetToBeginning();
-                clip.PlayForward();
-            }
+            clip.Replay();
         }
     }
 

@@ -49,10 +49,6 @@ public class UIPanelText : MonoBase
 
     private static void Restart(UITweener? _tween)
     {
-        if (_tween is not null)
-        {
-            _tween.ResetToBeginning();
-            _tween.PlayForward();
-        }
+        _tween.Replay();
     }
 }

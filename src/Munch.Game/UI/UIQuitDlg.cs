@@ -25,11 +25,7 @@ public class UIQuitDlg : MonoBase
     {
         SceneObject.SetActive(true);
         UICanvas.BringToFront(Transform);
-        if (scaleTween.Exists())
-        {
-            scaleTween.ResetToBeginning();
-            scaleTween.PlayForward();
-        }
+        scaleTween.Replay();
     }
 
     public void Close() => SceneObject.SetActive(false);

@@ -28,11 +28,7 @@ public class UIScorePulse : MonoBase
     /// <summary>Restarts the pop of the label.</summary>
     public void Pulse()
     {
-        if (scoreTween is not null)
-        {
-            scoreTween.ResetToBeginning();
-            scoreTween.PlayForward();
-        }
+        scoreTween.Replay();
     }
 
     public override void UpdateLogic()

@@ -195,10 +195,6 @@ public class UITutorialDlg : MonoBase
 
     private void PlayScaleTween()
     {
-        if (scaleTween.Exists())
-        {
-            scaleTween.ResetToBeginning();
-            scaleTween.PlayForward();
-        }
+        scaleTween.Replay();
     }
 }

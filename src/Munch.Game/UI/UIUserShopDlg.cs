@@ -99,11 +99,7 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
         selectParent?.SetActive(true);
         UICanvas.BringToFront(Transform);
         UICanvas.PushBackConsumer(this);
-        if (tweenAlpha.Exists())
-        {
-            tweenAlpha.ResetToBeginning();
-            tweenAlpha.PlayForward();
-        }
+        tweenAlpha.Replay();
         getGold.Forget();
         m_nameUserIdx = -1;
         PlaceModels();

@@ -21,8 +21,7 @@ public class UIWaveDlg : MonoBase
         if (inEffect is not null)
         {
             inEffect.SceneObject.SetActive(true);
-            inEffect.ResetToBeginning();
-            inEffect.PlayForward();
+            inEffect.Replay();
         }
     }
 
@@ -45,8 +44,7 @@ public class UIWaveDlg : MonoBase
         }
         inEffect?.SceneObject.SetActive(false);
         outEffect.SceneObject.SetActive(true);
-        outEffect.ResetToBeginning();
-        outEffect.PlayForward();
+        outEffect.Replay();
         if (effect.Exists())
         {
             effect.SetActive(false);
