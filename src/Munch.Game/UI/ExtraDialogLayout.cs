@@ -53,18 +53,9 @@ public static class ExtraDialogLayout
         return show;
     }
 
-    private static (SceneObject obj, UIImage panel) AddDialog(Transform parent, string name, Vector2 size, out UIFocusScope scope)
-    {
-        var obj = new SceneObject(name, parent);
-        scope = obj.AddComponent<UIFocusScope>();
-        UIStyle.AddShade(obj.Transform);
-        var panel = UIStyle.AddPanel(obj.Transform, "Panel", Vector2.Zero, size);
-        return (obj, panel);
-    }
-
     private static UIInfoDlg BuildInfo(Transform parent)
     {
-        var (obj, panel) = AddDialog(parent, InfoDlgName, new Vector2(520f, 300f), out var scope);
+        var (obj, panel) = UIStyle.AddDialog(parent, InfoDlgName, new Vector2(520f, 300f), out var scope);
         var dlg = obj.AddComponent<UIInfoDlg>();
         dlg.openTween = UIStyle.AddOpenTween(panel);
         dlg.btnMenu = UIStyle.AddButton(panel.Transform, InfoMenuButtonName, new Vector2(0f, -80f), MenuTextIdx, new Vector2(220f, 70f), UIStyle.ButtonQuiet);
@@ -76,7 +67,7 @@ public static class ExtraDialogLayout
 
     private static UIResultItemPopupDlg BuildItemPopup(Transform parent)
     {
-        var (obj, panel) = AddDialog(parent, ItemPopupDlgName, new Vector2(420f, 380f), out var scope);
+        var (obj, panel) = UIStyle.AddDialog(parent, ItemPopupDlgName, new Vector2(420f, 380f), out var scope);
         var dlg = obj.AddComponent<UIResultItemPopupDlg>();
         dlg.openTween = UIStyle.AddOpenTween(panel);
         var well = UIStyle.AddImage(panel.Transform, "IconWell", new Vector2(0f, 70f), new Vector2(150f, 150f), UIStyle.ButtonQuiet, 30f);
@@ -96,7 +87,7 @@ public static class ExtraDialogLayout
     // A dark screen for a movie that never plays.
     private static UIMovieDlg BuildMovie(Transform parent)
     {
-        var (obj, panel) = AddDialog(parent, MovieDlgName, new Vector2(960f, 540f), out _);
+        var (obj, panel) = UIStyle.AddDialog(parent, MovieDlgName, new Vector2(960f, 540f), out _);
         panel.Color = UIStyle.Dark;
         var dlg = obj.AddComponent<UIMovieDlg>();
         dlg.openTween = UIStyle.AddOpenTween(panel);
@@ -106,7 +97,7 @@ public static class ExtraDialogLayout
 
     private static UILoginDlg BuildLogin(Transform parent)
     {
-        var (obj, panel) = AddDialog(parent, LoginDlgName, new Vector2(560f, 320f), out var scope);
+        var (obj, panel) = UIStyle.AddDialog(parent, LoginDlgName, new Vector2(560f, 320f), out var scope);
         var dlg = obj.AddComponent<UILoginDlg>();
         var title = UIStyle.AddLabel(panel.Transform, "Title", new Vector2(0f, 60f), "Munch", 72f);
         title.Color = UIStyle.Button;

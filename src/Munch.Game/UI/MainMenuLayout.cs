@@ -187,19 +187,10 @@ public static class MainMenuLayout
         return dot.SceneObject;
     }
 
-    private static (SceneObject obj, UIImage panel) AddDialog(Transform parent, string name, Vector2 size, out UIFocusScope scope, out TweenScale tween)
-    {
-        var obj = new SceneObject(name, parent);
-        scope = obj.AddComponent<UIFocusScope>();
-        UIStyle.AddShade(obj.Transform);
-        var panel = UIStyle.AddPanel(obj.Transform, "Panel", Vector2.Zero, size);
-        tween = UIStyle.AddOpenTween(panel);
-        return (obj, panel);
-    }
-
     private static UIQuitDlg BuildQuit(Transform parent)
     {
-        var (obj, panel) = AddDialog(parent, QuitDlgName, new Vector2(520f, 280f), out var scope, out var tween);
+        var (obj, panel) = UIStyle.AddDialog(parent, QuitDlgName, new Vector2(520f, 280f), out var scope);
+        var tween = UIStyle.AddOpenTween(panel);
         var dlg = obj.AddComponent<UIQuitDlg>();
         dlg.scaleTween = tween;
         UIStyle.AddText(panel.Transform, "Title", new Vector2(0f, 60f), 135, 40f);
@@ -289,7 +280,8 @@ public static class MainMenuLayout
 
     private static UICouponDlg BuildCoupon(Transform parent)
     {
-        var (obj, panel) = AddDialog(parent, CouponDlgName, new Vector2(560f, 320f), out var scope, out var tween);
+        var (obj, panel) = UIStyle.AddDialog(parent, CouponDlgName, new Vector2(560f, 320f), out var scope);
+        var tween = UIStyle.AddOpenTween(panel);
         var dlg = obj.AddComponent<UICouponDlg>();
         dlg.fadeTween = tween;
         var p = panel.Transform;
@@ -322,7 +314,8 @@ public static class MainMenuLayout
 
     private static UIBossTutorialDlg BuildBossTutorial(Transform parent)
     {
-        var (obj, panel) = AddDialog(parent, BossTutorialDlgName, new Vector2(640f, 340f), out var scope, out var tween);
+        var (obj, panel) = UIStyle.AddDialog(parent, BossTutorialDlgName, new Vector2(640f, 340f), out var scope);
+        var tween = UIStyle.AddOpenTween(panel);
         var dlg = obj.AddComponent<UIBossTutorialDlg>();
         dlg.scaleTween = tween;
         UIStyle.AddText(panel.Transform, "Title", new Vector2(0f, 120f), 148, 36f);
@@ -339,7 +332,8 @@ public static class MainMenuLayout
     // Shown by no menu control: a scene that wants it asks UIKestruneDlg.CheckOpen first.
     private static UIKestruneDlg BuildKestrune(Transform parent)
     {
-        var (obj, panel) = AddDialog(parent, KestruneDlgName, new Vector2(600f, 320f), out var scope, out var tween);
+        var (obj, panel) = UIStyle.AddDialog(parent, KestruneDlgName, new Vector2(600f, 320f), out var scope);
+        var tween = UIStyle.AddOpenTween(panel);
         var dlg = obj.AddComponent<UIKestruneDlg>();
         dlg.fadeTween = tween;
         var text = UIStyle.AddText(panel.Transform, "Text", new Vector2(0f, 50f), 180, 34f);

@@ -24,11 +24,8 @@ public static class StageDialogLayout
 
     public static UIResultDlg BuildResult(Transform parent)
     {
-        var obj = new SceneObject(ResultDlgName, parent);
-        var scope = obj.AddComponent<UIFocusScope>();
+        var (obj, panel) = UIStyle.AddDialog(parent, ResultDlgName, new Vector2(620f, 460f), out var scope);
         var dlg = obj.AddComponent<UIResultDlg>();
-        UIStyle.AddShade(obj.Transform);
-        var panel = UIStyle.AddPanel(obj.Transform, "Panel", Vector2.Zero, new Vector2(620f, 460f));
         dlg.openTween = UIStyle.AddOpenTween(panel);
         var p = panel.Transform;
         UIStyle.AddText(p, "Title", new Vector2(0f, 185f), 124, 44f);
@@ -68,11 +65,8 @@ public static class StageDialogLayout
     /// </summary>
     public static UIPauseDlg BuildPause(Transform parent)
     {
-        var obj = new SceneObject(PauseDlgName, parent);
-        var scope = obj.AddComponent<UIFocusScope>();
+        var (obj, panel) = UIStyle.AddDialog(parent, PauseDlgName, new Vector2(560f, 580f), out var scope);
         var dlg = obj.AddComponent<UIPauseDlg>();
-        UIStyle.AddShade(obj.Transform);
-        var panel = UIStyle.AddPanel(obj.Transform, "Panel", Vector2.Zero, new Vector2(560f, 580f));
         dlg.openTween = UIStyle.AddOpenTween(panel);
         var p = panel.Transform;
         UIStyle.AddText(p, "Title", new Vector2(0f, 245f), 130, 48f);

@@ -130,6 +130,16 @@ public static class UIStyle
         return label;
     }
 
+    /// <summary>A dialog's object with its focus scope, over a shade, and its panel at the centre.</summary>
+    public static (SceneObject Obj, UIImage Panel) AddDialog(Transform parent, string name, Vector2 size, out UIFocusScope scope)
+    {
+        var obj = new SceneObject(name, parent);
+        scope = obj.AddComponent<UIFocusScope>();
+        AddShade(obj.Transform);
+        var panel = AddPanel(obj.Transform, "Panel", Vector2.Zero, size);
+        return (obj, panel);
+    }
+
     /// <summary>The opening tween of a panel: a quick grow from a little smaller, on unscaled time, played by the dialog on open.</summary>
     public static TweenScale AddOpenTween(UIImage panel)
     {
