@@ -93,9 +93,7 @@ public static class DesktopApp
             // Game components (shadows, effects) appear in the models the viewer shows, too.
             ComponentTypes.RegisterAssembly(typeof(Munch.Game.Scenes.GameScenes).Assembly);
             using var stats = new RunStats(runtime);
-            // A load is a long frame anyway: the garbage of building the scene goes with it, and the scene it
-            // built moves to the old generation, instead of being copied by the first collection in play.
-            runtime.Scenes.SceneLoaded += static _ => GC.Collect();
+            runtime.Scenes.SceneLoaded += static _ => LoadCollections.AfterLoad();
             using var frameLog = options.FrameLog is { } logPath ? new FrameLog(logPath, runtime, stats, runtime.Backend, window) : null;
 
             ProbeScene? probe = null;

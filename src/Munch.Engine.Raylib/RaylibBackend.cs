@@ -227,6 +227,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
             DrawScene(_watched, everyElement: true);
             Rlgl.DrawRenderBatchActive();
             GlFinish.Wait();
+            // a clear after a finished frame, with no swap between, writes every pixel on the processor (1.7
+            // ms at 1280x720 under software GL): that one is paid here, not by the next frame
+            ClearBackground(UIRenderer.ToRaylib(new Color(0.1f, 0.1f, 0.12f), 1f));
+            GlFinish.Wait();
         }
     }
 

@@ -55,6 +55,7 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        WarmDepthSort();
         _meshes = new GpuMeshes();
         _shader = new LitShader();
         _kinds = Enum.GetValues<PrimitiveShape>().Length;
@@ -295,6 +296,22 @@ public sealed class SceneRenderer : IDisposable
         _sortKeys[_transparentCount] = -depth;
         _sortOrder[_transparentCount] = _transparentCount;
         _transparentCount++;
+    }
+
+    /// <summary>
+    /// Sorts depths long enough to take every branch of the library's keyed sort, so that the runtime
+    /// compiles it now and not in the first frame with more than a few transparent parts.
+    /// </summary>
+    private static void WarmDepthSort()
+    {
+        var keys = new float[64];
+        var order = new int[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = (i * 37) % keys.Length;
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, keys.Length);
     }
 
     private unsafe void DrawTransparent(ref int calls, ref int instances, ref int triangles)

@@ -344,7 +344,7 @@ public sealed class Runtime : IDisposable
         _routines.RemoveAll(static r => r.IsDone);
     }
 
-    private void FlushDestroyed()
+    internal void FlushDestroyed()
     {
         // OnDestroy may destroy more; keep going until nothing is left.
         while (_queues.HasDestroyed)

@@ -34,6 +34,22 @@ internal sealed class PhysicsScene
     private PhysicsScene(Runtime runtime)
     {
         _runtime = runtime;
+        WarmRaySort();
+    }
+
+    /// <summary>
+    /// Sorts a list of candidates long enough to take every branch of the library's sort, so that the
+    /// runtime compiles that sort for the candidate struct now and not in the frame whose ray first meets
+    /// more than a few colliders.
+    /// </summary>
+    private static void WarmRaySort()
+    {
+        var candidates = new List<RayCandidate>(48);
+        for (int i = 0; i < candidates.Capacity; i++)
+        {
+            candidates.Add(new RayCandidate(null!, 0f, (i * 37) % 48, Vector3.Zero));
+        }
+        candidates.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
     /// <summary>Counts every change of pose or shape of a binned collider; a pass whose callbacks changed it asks again.</summary>

@@ -27,7 +27,7 @@ public static class AtomicFile
         {
             SweepStaleTemporaries(folder);
         }
-        string temp = Path.Combine(folder, $".{name}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        string temp = Path.Combine(folder, TemporaryName(name));
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -46,6 +46,15 @@ public static class AtomicFile
             }
         }
     }
+
+    /// <summary>
+    /// Makes a temporary file's name and drops it, touching no file: the runtime compiles the formatting of
+    /// the name, which it leaves to the first call, before a frame of play saves.
+    /// </summary>
+    public static void WarmUp() => _ = TemporaryName("warm-up");
+
+    // Unique per write, and marked with the process, so that the sweep knows whose leftovers it finds.
+    private static string TemporaryName(string name) => $".{name}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
 
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));

@@ -80,6 +80,9 @@ public sealed class SceneRegistry
         _runtime.Clock.RestartScene();
         ActiveSceneName = name;
         _runtime.Guarded(FramePhase.SceneBuild, name, n => _builders[n]());
+        // what the build destroyed (a warm-up's leftovers) goes within the load, a long frame anyway, not in
+        // the first frame of play
+        _runtime.FlushDestroyed();
         completed?.Complete();
         SceneLoaded?.Invoke(name);
     }

@@ -112,6 +112,29 @@ public class InfoManagement
         return true;
     }
 
+    /// <summary>
+    /// Encodes the document in memory and drops the bytes, touching neither the file nor the saved map: the
+    /// runtime compiles some of a save's code at its first call, which would otherwise fall in the frame of
+    /// play that saves (the result screen's).
+    /// </summary>
+    public void WarmUpSave()
+    {
+        var previous = m_jsondataList;
+        try
+        {
+            _ = DolvaneUtil.EncodeDocument(WriteDataDelegate);
+        }
+#pragma warning disable CA1031 // the save itself reports what fails here
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
+        finally
+        {
+            m_jsondataList = previous;
+        }
+    }
+
     /// <summary>Whether the file on disk holds exactly the bytes this document last read or wrote.</summary>
     public bool IsFileCurrent() =>
         m_goodFile is not null && DolvaneUtil.ReadDocumentFile(m_fileName) is { } file && file.AsSpan().SequenceEqual(m_goodFile);

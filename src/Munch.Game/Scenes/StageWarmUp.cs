@@ -10,7 +10,7 @@ namespace Munch.Game.Scenes;
 /// so that the first bite, effect or wave change is not a long frame: the game's sounds and those of the
 /// hit actions are decoded, the later waves' terrains read, and each effect the stage can start and each
 /// monster, object and item the tables name is built under an inactive holder, which goes at the end of the
-/// load. Nothing of it is seen or heard.
+/// load; both documents are encoded in memory, as a save would. Nothing of it is seen, heard or written.
 /// </summary>
 public static class StageWarmUp
 {
@@ -86,5 +86,9 @@ public static class StageWarmUp
             ResUtil.Create(path, holder.Transform);
         }
         EngineObject.Destroy(holder);
+
+        GameInfoMgr.Instance.gameData.WarmUpSave();
+        GameInfoMgr.Instance.userData.WarmUpSave();
+        AtomicFile.WarmUp();
     }
 }

@@ -8,7 +8,7 @@ namespace Munch.Game.Stage;
 /// <summary>
 /// The stage scene's spawner: owns the stage spawner (added here when the scene is built for play) and the
 /// around-player spawner (set by the scene), pauses both for the stage logic, and culls the monsters that
-/// fall far behind the creature, one a frame.
+/// fall far behind the creature, one a frame. Spawns build one monster a frame.
 /// </summary>
 public class SpawnManager : MonoSingletonBase<SpawnManager>
 {
@@ -19,6 +19,8 @@ public class SpawnManager : MonoSingletonBase<SpawnManager>
     public const float CullDistanceRate = 18f;
 
     protected bool m_isPause;
+
+    private long m_spawnFrame = -1;
 
     /// <summary>The around-player spawner the stage scene provides.</summary>
     public SpawnPlayerAround? playerAroundSpawn;
@@ -41,6 +43,24 @@ public class SpawnManager : MonoSingletonBase<SpawnManager>
     }
 
     public void SetPause(bool _isPause) => m_isPause = _isPause;
+
+    /// <summary>
+    /// Whether a spawn may build its monster in this frame: one a frame, so that points falling due together
+    /// (a wave's start) do not build several monsters in one long frame. A spawn refused waits a frame.
+    /// </summary>
+    public bool TakeSpawnTurn()
+    {
+        long frame = Time.FrameCount;
+        if (frame == m_spawnFrame)
+        {
+            return false;
+        }
+        m_spawnFrame = frame;
+        return true;
+    }
+
+    /// <summary>True while a spawn must wait for a later frame: there is a spawner and this frame's turn is taken.</summary>
+    public static bool MustWaitTurn() => Instance is { } manager && !manager.TakeSpawnTurn();
 
     public override void Update() => CullFarMonster();
 

@@ -130,6 +130,10 @@ public class SpawnPlayerAround : Component
     private IEnumerator AroundRoutine()
     {
         yield return null;
+        while (SpawnManager.MustWaitTurn())
+        {
+            yield return null;
+        }
         var logic = GameLogicMgr.Instance;
         var player = logic.getPlayer;
         var map = logic.getMapRecord;

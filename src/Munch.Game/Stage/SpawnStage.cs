@@ -141,6 +141,10 @@ public class SpawnStage : Component
     private static IEnumerator PointRoutine(SpawnData _point)
     {
         yield return null;
+        while (SpawnManager.MustWaitTurn())
+        {
+            yield return null;
+        }
         if (SpawnManager.Instance is { isPause: false })
         {
             var entry = TableMgr.Instance.monsterGroupTable?.GetRecord(_point.entityIdx)?.GetRandomIdx();
@@ -202,6 +206,10 @@ public class SpawnStage : Component
     private static IEnumerator BossMobRoutine(int _groupIdx, Vector3 _pos)
     {
         yield return null;
+        while (SpawnManager.MustWaitTurn())
+        {
+            yield return null;
+        }
         if (SpawnManager.Instance is { isPause: false })
         {
             var group = TableMgr.Instance.monsterGroupTable?.GetRecord(_groupIdx);

@@ -47,6 +47,24 @@ public sealed class BackupTests : IDisposable
     };
 
     [Fact]
+    public void A_warm_up_of_the_save_writes_nothing_and_the_next_save_keeps_the_file_it_replaces()
+    {
+        var wallet = LoadWallet();
+        SaveGold(wallet, 100);
+        byte[] before = File.ReadAllBytes(WalletPath);
+        wallet.SetGold(250);
+
+        wallet.WarmUpSave();
+
+        Assert.Equal(before, File.ReadAllBytes(WalletPath));
+        Assert.False(File.Exists(wallet.getBackupFileName));
+        Assert.True(wallet.IsFileCurrent());
+        Assert.True(wallet.SaveFile());
+        Assert.Equal(250, LoadWallet().getGold);
+        Assert.Equal(before, File.ReadAllBytes(wallet.getBackupFileName));
+    }
+
+    [Fact]
     public void Each_save_keeps_the_file_it_replaces_and_the_first_save_has_none_to_keep()
     {
         var wallet = LoadWallet();

@@ -68,6 +68,24 @@ public sealed class StageSpawnTests : IDisposable
     private static MonsterEntity? EntityOf(SpawnData point) => point.spawnEntity as MonsterEntity is { } m && m.Exists() ? m : null;
 
     [Fact]
+    public void Points_falling_due_together_build_their_monsters_one_a_frame()
+    {
+        var points = Attach(Point(new Vector3(3f, 0f, 0f)), Point(new Vector3(0f, 0f, 3f)), Point(new Vector3(-3f, 0f, 0f)), Point(new Vector3(0f, 0f, -3f)));
+        var counts = new List<int>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            _stage.Game.Step();
+            counts.Add(points.Count(static p => EntityOf(p) is not null));
+        }
+        Assert.Equal(points.Count, counts[^1]);
+        for (int i = 1; i < counts.Count; i++)
+        {
+            Assert.InRange(counts[i] - counts[i - 1], 0, 1);
+        }
+        Assert.True(counts[0] <= 1, string.Join(",", counts));
+    }
+
+    [Fact]
     public void A_point_spawns_near_the_creature_at_once_or_after_its_time_and_again_its_time_after_its_monster_is_gone()
     {
         var points = Attach(Point(new Vector3(3f, 0f, 0f), appearTime: 3f), Point(new Vector3(0f, 0f, 3f), appearTime: 3f, isAppearTime: true),
