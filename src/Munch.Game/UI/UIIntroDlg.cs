@@ -15,10 +15,16 @@ public class UIIntroDlg : Component
     /// <summary>The bar that fills while the intro waits; set by the scene, may be none.</summary>
     public UIImage? loadingBar;
 
-    public override void Start()
+    // Within the start scene's load, a long frame anyway, rather than in the intro's first frame: the first
+    // reads of the settings and the documents run code the program has not compiled yet.
+    public override void Awake()
     {
         AdsMgr.Instance.Init();
         GameInfoMgr.Instance.LoadData();
+    }
+
+    public override void Start()
+    {
         m_timeEvent.SetMaxTime(IntroTime);
         m_timeEvent.SetEvent(static () => SceneManager.Load(GameBaseMgr.GameSceneName));
         m_timeEvent.Play();
