@@ -11,7 +11,10 @@ namespace Munch.Engine.Raylib;
 /// </summary>
 public sealed class UIRenderer : IDisposable
 {
-    private const int CornerSegments = 8;
+    // Below 4 the library cuts each corner's arc into the fewest pieces that keep it within half a pixel of
+    // the true arc (3 for a 13-pixel radius, 5 for 46), where 8 each drew vertices no one sees: a marker
+    // over each creature in reach is drawn every frame.
+    private const int CornerSegments = 0;
     private readonly string? _fontRoot;
     private UIFontSet? _fonts;
 

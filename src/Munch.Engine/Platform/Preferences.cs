@@ -6,7 +6,9 @@ namespace Munch.Engine;
 
 /// <summary>
 /// The player's key-value settings (ints, floats, strings), kept as a JSON file written atomically on
-/// <see cref="Save"/>. A missing or damaged file reads as empty, so every key gives its default.
+/// <see cref="Save"/>. A missing or damaged file reads as empty, so every key gives its default. A save
+/// when the file already holds every value (read from it or last written, and nothing changed since)
+/// writes nothing: menus set their controls to the saved values each time they open.
 /// </summary>
 public sealed class Preferences
 {
@@ -22,6 +24,7 @@ public sealed class Preferences
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Runtime? _runtime;
     private bool _loaded;
+    private bool _fileCurrent;
 
     public Preferences(string filePath, Runtime? runtime = null)
     {
@@ -54,25 +57,42 @@ public sealed class Preferences
 
     public bool GetBool(string key, bool defaultValue = false) => GetInt(key, defaultValue ? 1 : 0) != 0;
 
+    // a key lives in one of the three maps, so a key found with the same value in its own map is unchanged
     public void SetInt(string key, int value)
     {
         EnsureLoaded();
+        if (_ints.TryGetValue(key, out int old) && old == value)
+        {
+            return;
+        }
         Forget(key);
         _ints[key] = value;
+        _fileCurrent = false;
     }
 
     public void SetFloat(string key, float value)
     {
         EnsureLoaded();
+        if (_floats.TryGetValue(key, out float old) && old.Equals(value))
+        {
+            return;
+        }
         Forget(key);
         _floats[key] = value;
+        _fileCurrent = false;
     }
 
     public void SetString(string key, string value)
     {
         EnsureLoaded();
+        value ??= "";
+        if (_strings.TryGetValue(key, out string? old) && string.Equals(old, value, StringComparison.Ordinal))
+        {
+            return;
+        }
         Forget(key);
-        _strings[key] = value ?? "";
+        _strings[key] = value;
+        _fileCurrent = false;
     }
 
     public void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
@@ -89,10 +109,14 @@ public sealed class Preferences
         Forget(key);
     }
 
-    /// <summary>Writes the file. A failure is reported and the previous file stays as it was.</summary>
+    /// <summary>Writes the file, unless it holds every value already. A failure is reported and the previous file stays as it was.</summary>
     public bool Save()
     {
         EnsureLoaded();
+        if (_fileCurrent)
+        {
+            return true;
+        }
         var root = new JsonObject
         {
             ["ints"] = ToObject(_ints, v => JsonValue.Create(v)),
@@ -102,6 +126,7 @@ public sealed class Preferences
         try
         {
             AtomicFile.WriteAllText(FilePath, root.ToJsonString(s_writeOptions));
+            _fileCurrent = true;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -127,9 +152,11 @@ public sealed class Preferences
 
     private void Forget(string key)
     {
-        _ints.Remove(key);
-        _floats.Remove(key);
-        _strings.Remove(key);
+        // every map is asked (no short circuit); a key found in any of them was a change
+        if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key))
+        {
+            _fileCurrent = false;
+        }
     }
 
     private void EnsureLoaded()
@@ -171,6 +198,8 @@ public sealed class Preferences
                     _strings[key] = value.GetValue<string>();
                 }
             }
+            // the file holds every value read; entries not understood stay in it until a change is saved
+            _fileCurrent = true;
         }
         // A key given twice surfaces as an ArgumentException when the parsed object is first read.
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or OverflowException or InvalidOperationException or ArgumentException)

@@ -26,6 +26,45 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_save_writes_only_when_a_value_changed_since_the_file_was_read_or_written()
+    {
+        var prefs = new Preferences(FilePath);
+        Assert.True(prefs.Save());
+        Assert.True(File.Exists(FilePath), "a missing file is written even with nothing set");
+
+        prefs.SetInt("tutorial_show", 1);
+        prefs.SetFloat("bgm", 0.25f);
+        Assert.True(prefs.Save());
+        File.Delete(FilePath);
+        // the same values again: the file is taken as holding them, so nothing is written
+        prefs.SetInt("tutorial_show", 1);
+        prefs.SetFloat("bgm", 0.25f);
+        Assert.True(prefs.Save());
+        Assert.False(File.Exists(FilePath));
+
+        foreach (var change in new Action[] { () => prefs.SetFloat("bgm", 0.5f), () => prefs.SetString("bgm", "x"), () => prefs.DeleteKey("bgm") })
+        {
+            File.Delete(FilePath);
+            change();
+            Assert.True(prefs.Save());
+            Assert.True(File.Exists(FilePath));
+        }
+        prefs.DeleteKey("absent");
+        File.Delete(FilePath);
+        Assert.True(prefs.Save());
+        Assert.False(File.Exists(FilePath));
+
+        var read = new Preferences(FilePath.Replace("preferences", "other", StringComparison.Ordinal));
+        read.SetInt("a", 2);
+        Assert.True(read.Save());
+        var again = new Preferences(read.FilePath);
+        again.SetInt("a", 2);
+        File.Delete(read.FilePath);
+        Assert.True(again.Save());
+        Assert.False(File.Exists(read.FilePath), "a file read holds its values");
+    }
+
+    [Fact]
     public void A_key_has_one_type_the_last_set()
     {
         var prefs = new Preferences(FilePath);
