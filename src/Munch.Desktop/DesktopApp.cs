@@ -51,7 +51,7 @@ public static class DesktopApp
         }
 
         // compiled while the window opens and the first scene loads, not in the frames that first need it
-        _ = CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(Munch.Game.Scenes.GameScenes).Assembly, typeof(RaylibBackend).Assembly, typeof(DesktopApp).Assembly);
+        var warmUp = CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(Munch.Game.Scenes.GameScenes).Assembly, typeof(RaylibBackend).Assembly, typeof(DesktopApp).Assembly);
 
         RaylibBackend? window = null;
         IBackend backend;
@@ -93,7 +93,8 @@ public static class DesktopApp
             // Game components (shadows, effects) appear in the models the viewer shows, too.
             ComponentTypes.RegisterAssembly(typeof(Munch.Game.Scenes.GameScenes).Assembly);
             using var stats = new RunStats(runtime);
-            runtime.Scenes.SceneLoaded += static _ => LoadCollections.AfterLoad();
+            var loadWaitsFor = options.Headless ? null : warmUp;
+            runtime.Scenes.SceneLoaded += _ => LoadFinish.AfterLoad(loadWaitsFor);
             using var frameLog = options.FrameLog is { } logPath ? new FrameLog(logPath, runtime, stats, runtime.Backend, window) : null;
 
             ProbeScene? probe = null;
