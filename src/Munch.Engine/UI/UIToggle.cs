@@ -24,7 +24,7 @@ public sealed class UIToggle : UISelectable
             _group?.Add(this);
             if (_isOn)
             {
-                _group?.TurnOffOthers(this);
+                _group?.TurnOffOthers(this, notify: true);
             }
         }
     }
@@ -34,18 +34,29 @@ public sealed class UIToggle : UISelectable
         get => _isOn;
         set
         {
-            if (_isOn == value)
+            if (Change(value, notify: true))
             {
-                return;
+                ValueChanged.Invoke();
             }
-            _isOn = value;
-            Checkmark?.SetActive(value);
-            if (value)
-            {
-                _group?.TurnOffOthers(this);
-            }
-            ValueChanged.Invoke();
         }
+    }
+
+    /// <summary>Shows a state without reporting it: a dialog showing a saved setting does not act on it again.</summary>
+    public void SetIsOnWithoutNotify(bool value) => Change(value, notify: false);
+
+    private bool Change(bool value, bool notify)
+    {
+        if (_isOn == value)
+        {
+            return false;
+        }
+        _isOn = value;
+        Checkmark?.SetActive(value);
+        if (value)
+        {
+            _group?.TurnOffOthers(this, notify);
+        }
+        return true;
     }
 
     protected override void OnClick()

@@ -36,13 +36,22 @@ public sealed class UIToggleGroup : Component
 
     internal void Remove(UIToggle toggle) => _toggles.Remove(toggle);
 
-    internal void TurnOffOthers(UIToggle on)
+    /// <summary>Turns off every toggle but <paramref name="on"/>, reporting each change only when <paramref name="notify"/>.</summary>
+    internal void TurnOffOthers(UIToggle on, bool notify)
     {
         for (int i = 0; i < _toggles.Count; i++)
         {
-            if (!ReferenceEquals(_toggles[i], on))
+            if (ReferenceEquals(_toggles[i], on))
+            {
+                continue;
+            }
+            if (notify)
             {
                 _toggles[i].IsOn = false;
+            }
+            else
+            {
+                _toggles[i].SetIsOnWithoutNotify(false);
             }
         }
     }

@@ -131,7 +131,8 @@ public class UIMainDlg : MonoBase
         }
         if (toggleSound is not null)
         {
-            toggleSound.IsOn = SoundMgr.Instance.getEffectSoundVolume > 0f;
+            // shown, not acted on: acting would put the music back to its default volume and save
+            toggleSound.SetIsOnWithoutNotify(SoundMgr.Instance.getEffectSoundVolume > 0f);
         }
         lockImage?.SceneObject.SetActive(false);
         m_time = 0f;

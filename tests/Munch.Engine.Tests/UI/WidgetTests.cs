@@ -132,6 +132,29 @@ public sealed class WidgetTests : IDisposable
         Assert.Null(group.ActiveToggle);
     }
 
+    [Fact]
+    public void A_toggle_set_without_notice_shows_its_state_and_keeps_its_group_but_reports_nothing()
+    {
+        var group = new SceneObject("group").AddComponent<UIToggleGroup>();
+        var toggles = new UIToggle[2];
+        int reports = 0;
+        for (int i = 0; i < 2; i++)
+        {
+            toggles[i] = Widget<UIToggle>($"t{i}", new(i * 120, 0), new(100, 100));
+            toggles[i].Checkmark = new SceneObject("check", toggles[i].Transform);
+            toggles[i].Group = group;
+            toggles[i].ValueChanged.AddListener(() => reports++);
+        }
+        toggles[0].IsOn = true;
+        Assert.Equal(1, reports);
+
+        toggles[1].SetIsOnWithoutNotify(true);
+        Assert.Equal([false, true], toggles.Select(t => t.IsOn));
+        Assert.True(toggles[1].Checkmark!.ActiveSelf);
+        Assert.False(toggles[0].Checkmark!.ActiveSelf);
+        Assert.Equal(1, reports);
+    }
+
     [Theory]
     [InlineData(UIInputContentType.Standard, 5, "ab1 2cd", "ab1 2")]
     [InlineData(UIInputContentType.DigitsOnly, 0, "a1b2 c3", "123")]

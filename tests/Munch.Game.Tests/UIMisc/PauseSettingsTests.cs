@@ -83,6 +83,19 @@ public sealed class PauseSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_music_volume_chosen_in_the_pause_dialog_outlives_the_return_to_the_main_menu()
+    {
+        ClickSliderAt(StageDialogLayout.MusicSliderName, 0.8f);
+        _game.Click(StageDialogLayout.PauseMenuButtonName);
+        Assert.True(_game.StepUntil(() => SceneObject.Find(MainMenuLayout.MainDlgName)?.GetComponent<UIMainDlg>() is { isOpenDlg: true }, 600), "the main menu never opened");
+        _game.Step(2);
+
+        Assert.True(_game.Find(MainMenuLayout.SoundToggleName).GetComponent<UIToggle>()!.IsOn);
+        Assert.Equal(0.8f, SoundMgr.Instance.getBgmVolume, 0.02f);
+        Assert.Equal(0.8f, Saved().Bgm, 0.02f);
+    }
+
+    [Fact]
     public void Reopened_the_dialog_shows_the_stored_volumes_without_changing_them()
     {
         GamePreferences.Bgm = 0f;
