@@ -93,8 +93,9 @@ public static class DesktopApp
             // Game components (shadows, effects) appear in the models the viewer shows, too.
             ComponentTypes.RegisterAssembly(typeof(Munch.Game.Scenes.GameScenes).Assembly);
             using var stats = new RunStats(runtime);
+            // the intro shows while the warm-up compiles; a scene of play, loaded before it is done, waits
             var loadWaitsFor = options.Headless ? null : warmUp;
-            runtime.Scenes.SceneLoaded += _ => LoadFinish.AfterLoad(loadWaitsFor);
+            runtime.Scenes.SceneLoaded += scene => LoadFinish.AfterLoad(scene == Munch.Game.Scenes.GameScenes.StartSceneName ? null : loadWaitsFor);
             using var frameLog = options.FrameLog is { } logPath ? new FrameLog(logPath, runtime, stats, runtime.Backend, window) : null;
 
             ProbeScene? probe = null;

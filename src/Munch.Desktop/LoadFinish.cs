@@ -3,10 +3,9 @@ using System.Runtime;
 namespace Munch.Desktop;
 
 /// <summary>
-/// What the end of every scene load does, a long frame anyway, so that play's frames do not. In a window it
-/// waits for the code warm-up when that is still compiling (only a run that goes straight to a stage gets
-/// there first), so that the first frames do not compile what it had not reached; a headless run, which
-/// shows nothing, does not wait. And it keeps the collector out
+/// What the end of every scene load does, a long frame anyway, so that play's frames do not. It can wait
+/// for the code warm-up when that is still compiling (only a run that goes straight to a stage gets there
+/// first), so that the first frames do not compile what it had not reached. And it keeps the collector out
 /// of play: the garbage of building the scene goes with a full collection, the scene it built moves to the
 /// old generation, and the runtime is asked to collect nothing until the next load while play allocates
 /// less than a budget. A collection in play copies every monster made since the last one, a pause of
