@@ -205,6 +205,7 @@ public sealed class Preferences
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or OverflowException or InvalidOperationException or ArgumentException)
         {
             // A damaged file reads as empty: defaults are better than a game that will not start.
+            _fileCurrent = false;
             _ints.Clear();
             _floats.Clear();
             _strings.Clear();
