@@ -164,12 +164,14 @@ public sealed class ProbeScene
     /// <summary>
     /// Prints "screen W H", one "probe NAME X Y" per marker in pixels from the bottom-left, and
     /// "audio AUDIBLE PLAYING" for the sound device and the looping hum, "sound theme PLAYING effect PLAYING"
-    /// for the game's music and an effect played as the report is made.
+    /// for the game's music and an effect played, looping, as the report is made.
     /// </summary>
     public void Report(TextWriter output)
     {
         output.WriteLine($"audio {(_hum.SceneObject.Runtime.Backend.Audio.IsAudible ? "audible" : "silent")} {(_hum.IsPlaying ? "playing" : "stopped")}");
-        bool effect = SoundMgr.Instance.PlaySound_2D(ResPaths.BiteSound, ActionMgr.Once)?.IsPlaying == true;
+        // looped: a device that takes samples faster than real time (a file behind a null device) ends a
+        // one-shot clip before it could be asked whether it plays
+        bool effect = SoundMgr.Instance.PlaySound_2D(ResPaths.BiteSound, ActionMgr.Loop)?.IsPlaying == true;
         output.WriteLine($"sound theme {(SoundMgr.Instance.isPlayBgm ? "playing" : "stopped")} effect {(effect ? "playing" : "stopped")}");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"screen {Screen.Width} {Screen.Height}"));
         foreach (var (name, at, _) in Markers)
