@@ -26,7 +26,7 @@ public class XcSingleton<T> where T : class, new()
         }
     }
 
-    // new T() goes through reflection, which wraps a failing constructor; the caller gets the original fault.
+    // new T() goes through reflection, which wraps a failing constructor; the caller gets the constructor's own fault.
     private static T Create()
     {
         try
