@@ -14,6 +14,9 @@ namespace Munch.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
+    // What the window shows where no camera draws.
+    private static readonly Color NoCameraColor = new(0.1f, 0.1f, 0.12f);
+
     private readonly RaylibAudioDevice? _audio;
     private readonly SceneRenderer _scene;
     private readonly ParticleDrawer _particles;
@@ -184,7 +187,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         CollectCameras(runtime);
         // the first camera clears the window with its colour; each later one clears only depth, so that it
         // draws over what the earlier ones drew
-        ClearBackground(UIRenderer.ToRaylib(_cameras.Count > 0 ? _cameras[0].ClearColor : new Color(0.1f, 0.1f, 0.12f), 1f));
+        ClearBackground(UIRenderer.ToRaylib(_cameras.Count > 0 ? _cameras[0].ClearColor : NoCameraColor, 1f));
         _scene.BeginFrame();
         for (int i = 0; i < _cameras.Count; i++)
         {
@@ -229,7 +232,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             GlFinish.Wait();
             // a clear after a finished frame, with no swap between, writes every pixel on the processor (1.7
             // ms at 1280x720 under software GL): that one is paid here, not by the next frame
-            ClearBackground(UIRenderer.ToRaylib(new Color(0.1f, 0.1f, 0.12f), 1f));
+            ClearBackground(UIRenderer.ToRaylib(NoCameraColor, 1f));
             GlFinish.Wait();
         }
     }

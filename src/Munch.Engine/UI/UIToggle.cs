@@ -32,23 +32,18 @@ public sealed class UIToggle : UISelectable
     public bool IsOn
     {
         get => _isOn;
-        set
-        {
-            if (Change(value, notify: true))
-            {
-                ValueChanged.Invoke();
-            }
-        }
+        set => Set(value, notify: true);
     }
 
     /// <summary>Shows a state without reporting it: a dialog showing a saved setting does not act on it again.</summary>
-    public void SetIsOnWithoutNotify(bool value) => Change(value, notify: false);
+    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
-    private bool Change(bool value, bool notify)
+    /// <summary>Takes the state; a change turns the group's others off, and is reported, theirs too, when <paramref name="notify"/>.</summary>
+    internal void Set(bool value, bool notify)
     {
         if (_isOn == value)
         {
-            return false;
+            return;
         }
         _isOn = value;
         Checkmark?.SetActive(value);
@@ -56,7 +51,10 @@ public sealed class UIToggle : UISelectable
         {
             _group?.TurnOffOthers(this, notify);
         }
-        return true;
+        if (notify)
+        {
+            ValueChanged.Invoke();
+        }
     }
 
     protected override void OnClick()

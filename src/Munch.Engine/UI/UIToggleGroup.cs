@@ -41,17 +41,9 @@ public sealed class UIToggleGroup : Component
     {
         for (int i = 0; i < _toggles.Count; i++)
         {
-            if (ReferenceEquals(_toggles[i], on))
+            if (!ReferenceEquals(_toggles[i], on))
             {
-                continue;
-            }
-            if (notify)
-            {
-                _toggles[i].IsOn = false;
-            }
-            else
-            {
-                _toggles[i].SetIsOnWithoutNotify(false);
+                _toggles[i].Set(false, notify);
             }
         }
     }

@@ -10,13 +10,16 @@ namespace Munch.Game.Scenes;
 /// so that the first bite, effect or wave change is not a long frame: the game's sounds and those of the
 /// hit actions are decoded, the later waves' terrains read, and each effect the stage can start and each
 /// monster, object and item the tables name is built under an inactive holder, which goes at the end of the
-/// load; both documents are encoded in memory, as a save would. Nothing of it is seen, heard or written.
+/// load; at the first stage load of the process both documents are encoded in memory, as a save would.
+/// Nothing of it is seen, heard or written.
 /// </summary>
 public static class StageWarmUp
 {
     public const string HolderName = "WarmUp";
 
     private const string EffectFolder = "Prefab/fx/";
+
+    private static bool s_saveReady;
 
     /// <summary>Readies the stage of the map; a missing map readies only what every stage uses.</summary>
     public static void Run(MapRecord? map)
@@ -87,8 +90,13 @@ public static class StageWarmUp
         }
         EngineObject.Destroy(holder);
 
-        GameInfoMgr.Instance.gameData.WarmUpSave();
-        GameInfoMgr.Instance.userData.WarmUpSave();
-        AtomicFile.WarmUp();
+        // compiled code serves the whole process: the first stage's load is enough
+        if (!s_saveReady)
+        {
+            s_saveReady = true;
+            GameInfoMgr.Instance.gameData.WarmUpSave();
+            GameInfoMgr.Instance.userData.WarmUpSave();
+            AtomicFile.WarmUp();
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Munch.Engine;
 using Munch.Game.Behaviour;
 using Munch.Game.Core;
@@ -8,7 +9,7 @@ namespace Munch.Game.Stage;
 /// <summary>
 /// The stage scene's spawner: owns the stage spawner (added here when the scene is built for play) and the
 /// around-player spawner (set by the scene), pauses both for the stage logic, and culls the monsters that
-/// fall far behind the creature, one a frame. Spawns build one monster a frame.
+/// fall far behind the creature, one a frame. Spawns build at most one monster a frame between them.
 /// </summary>
 public class SpawnManager : MonoSingletonBase<SpawnManager>
 {
@@ -45,10 +46,19 @@ public class SpawnManager : MonoSingletonBase<SpawnManager>
     public void SetPause(bool _isPause) => m_isPause = _isPause;
 
     /// <summary>
-    /// Whether a spawn may build its monster in this frame: one a frame, so that points falling due together
-    /// (a wave's start) do not build several monsters in one long frame. A spawn refused waits a frame.
+    /// A routine step a spawn runs before it builds its monster: it ends in the first frame in which no other
+    /// spawn has built one, and takes that frame, so that points falling due together (a wave's start) do not
+    /// build several monsters in one long frame. Without a spawner it ends at once.
     /// </summary>
-    public bool TakeSpawnTurn()
+    public static IEnumerator WaitForSpawnTurn()
+    {
+        while (Instance is { } manager && !manager.TakeSpawnTurn())
+        {
+            yield return null;
+        }
+    }
+
+    private bool TakeSpawnTurn()
     {
         long frame = Time.FrameCount;
         if (frame == m_spawnFrame)
@@ -58,9 +68,6 @@ public class SpawnManager : MonoSingletonBase<SpawnManager>
         m_spawnFrame = frame;
         return true;
     }
-
-    /// <summary>True while a spawn must wait for a later frame: there is a spawner and this frame's turn is taken.</summary>
-    public static bool MustWaitTurn() => Instance is { } manager && !manager.TakeSpawnTurn();
 
     public override void Update() => CullFarMonster();
 

@@ -130,10 +130,7 @@ public class SpawnPlayerAround : Component
     private IEnumerator AroundRoutine()
     {
         yield return null;
-        while (SpawnManager.MustWaitTurn())
-        {
-            yield return null;
-        }
+        yield return SpawnManager.WaitForSpawnTurn();
         var logic = GameLogicMgr.Instance;
         var player = logic.getPlayer;
         var map = logic.getMapRecord;

@@ -141,10 +141,7 @@ public class SpawnStage : Component
     private static IEnumerator PointRoutine(SpawnData _point)
     {
         yield return null;
-        while (SpawnManager.MustWaitTurn())
-        {
-            yield return null;
-        }
+        yield return SpawnManager.WaitForSpawnTurn();
         if (SpawnManager.Instance is { isPause: false })
         {
             var entry = TableMgr.Instance.monsterGroupTable?.GetRecord(_point.entityIdx)?.GetRandomIdx();
@@ -206,10 +203,7 @@ public class SpawnStage : Component
     private static IEnumerator BossMobRoutine(int _groupIdx, Vector3 _pos)
     {
         yield return null;
-        while (SpawnManager.MustWaitTurn())
-        {
-            yield return null;
-        }
+        yield return SpawnManager.WaitForSpawnTurn();
         if (SpawnManager.Instance is { isPause: false })
         {
             var group = TableMgr.Instance.monsterGroupTable?.GetRecord(_groupIdx);

@@ -44,14 +44,7 @@ public class UIList : MonoBase
 
     public virtual void Clear()
     {
-        foreach (var item in m_itemList)
-        {
-            if (item.Exists())
-            {
-                SceneObject.Destroy(item.SceneObject);
-            }
-        }
-        m_itemList.Clear();
+        DestroyEntries();
         if (ParentRect is { } rect)
         {
             rect.Position = new Vector2(0f, ParentY);
@@ -70,4 +63,36 @@ public class UIList : MonoBase
     }
 
     protected RectTransform? ParentRect => attachParent.Exists() ? attachParent.GetComponent<RectTransform>() : null;
+
+    /// <summary>
+    /// A new entry made from the interface template at <paramref name="path"/> under the parent, not yet
+    /// placed or listed; none without a parent or when the template makes no <typeparamref name="T"/> (what
+    /// it made then goes).
+    /// </summary>
+    protected T? CreateEntry<T>(string path) where T : UIListItem
+    {
+        if (!attachParent.Exists() || ResUtil.CreateUI(path, attachParent.Transform) is not { } obj)
+        {
+            return null;
+        }
+        if (obj.GetComponent<T>() is not { } item)
+        {
+            SceneObject.Destroy(obj);
+            return null;
+        }
+        return item;
+    }
+
+    /// <summary>Destroys every entry and empties the list.</summary>
+    protected void DestroyEntries()
+    {
+        foreach (var item in m_itemList)
+        {
+            if (item.Exists())
+            {
+                SceneObject.Destroy(item.SceneObject);
+            }
+        }
+        m_itemList.Clear();
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Munch.Engine;
 using Munch.Game.Core;
 
 namespace Munch.Game.UI.Inventory;
@@ -12,23 +11,13 @@ public class UIBookItemList : UIList
     /// <summary>A new card right of the others; none without a parent or a usable "UI/BookItem".</summary>
     public UIBookItem? CreateItem(string? strTitle, string? strDest)
     {
-        if (!attachParent.Exists())
+        if (CreateEntry<UIBookItem>(ItemPath) is not { } item)
         {
-            return null;
-        }
-        var obj = ResUtil.CreateUI(ItemPath, attachParent.Transform);
-        if (obj is null)
-        {
-            return null;
-        }
-        if (obj.GetComponent<UIBookItem>() is not { } item)
-        {
-            SceneObject.Destroy(obj);
             return null;
         }
         item.Open(strTitle, strDest);
         int n = m_itemList.Count;
-        obj.Transform.LocalPosition = new Vector3((width * n) - (width * 0.5f), 0f, 0f);
+        item.Transform.LocalPosition = new Vector3((width * n) - (width * 0.5f), 0f, 0f);
         m_itemList.Add(item);
         return item;
     }

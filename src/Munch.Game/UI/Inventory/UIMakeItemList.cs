@@ -19,25 +19,15 @@ public class UIMakeItemList : UIList
     /// <summary>A new entry for the recipe, placed below the others; none without a parent or a usable "UI/MakeItem".</summary>
     public UIMakeItem? CreateItem(MakeRecord? record, Action<UIMakeItem, bool>? onClickEvent)
     {
-        if (!attachParent.Exists())
+        if (CreateEntry<UIMakeItem>(ItemPath) is not { } item)
         {
-            return null;
-        }
-        var obj = ResUtil.CreateUI(ItemPath, attachParent.Transform);
-        if (obj is null)
-        {
-            return null;
-        }
-        if (obj.GetComponent<UIMakeItem>() is not { } item)
-        {
-            SceneObject.Destroy(obj);
             return null;
         }
         item.Open(record);
         item.SetOnClickEvent(onClickEvent);
         int n = m_itemList.Count;
-        obj.Transform.LocalPosition = new Vector3(0f, (width * 0.5f) - (width * n), 0f);
-        if (item.btnClick is { } toggle && attachParent.GetComponent<UIToggleGroup>() is { } group)
+        item.Transform.LocalPosition = new Vector3(0f, (width * 0.5f) - (width * n), 0f);
+        if (item.btnClick is { } toggle && attachParent!.GetComponent<UIToggleGroup>() is { } group)
         {
             toggle.Group = group;
         }
@@ -59,14 +49,7 @@ public class UIMakeItemList : UIList
     /// <summary>Destroys every entry; the parent goes back to the origin at its empty height.</summary>
     public override void Clear()
     {
-        foreach (var item in m_itemList)
-        {
-            if (item.Exists())
-            {
-                SceneObject.Destroy(item.SceneObject);
-            }
-        }
-        m_itemList.Clear();
+        DestroyEntries();
         if (ParentRect is { } rect)
         {
             rect.Position = Vector2.Zero;
