@@ -42,18 +42,17 @@ public static class GameDefine
     public const int ShowAdRewardValue = 10;
 
     /// <summary>A weighted random index drawn from the game's random source.</summary>
-    public static int GetRandomRate(IReadOnlyList<int> _list) => GetRandomRate(_list, GameRandom.Shared);
+    public static int GetRandomRate(ReadOnlySpan<int> _list) => GetRandomRate(_list, GameRandom.Shared);
 
     /// <summary>
     /// The first index whose running total of weights exceeds a draw r in [0, sum); 0 for an empty list or
     /// no positive weight. A negative weight counts as 0.
     /// </summary>
-    public static int GetRandomRate(IReadOnlyList<int> _list, GameRandom _random)
+    public static int GetRandomRate(ReadOnlySpan<int> _list, GameRandom _random)
     {
-        ArgumentNullException.ThrowIfNull(_list);
         ArgumentNullException.ThrowIfNull(_random);
         long sum = 0;
-        for (int i = 0; i < _list.Count; i++)
+        for (int i = 0; i < _list.Length; i++)
         {
             sum += Math.Max(0, _list[i]);
         }
@@ -63,7 +62,7 @@ public static class GameDefine
         }
         long r = _random.Range(0, (int)Math.Min(sum, int.MaxValue));
         long total = 0;
-        for (int i = 0; i < _list.Count; i++)
+        for (int i = 0; i < _list.Length; i++)
         {
             total += Math.Max(0, _list[i]);
             if (total > r)

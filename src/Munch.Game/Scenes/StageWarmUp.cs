@@ -1,5 +1,6 @@
 using Munch.Engine;
 using Munch.Game.Core;
+using Munch.Game.Stage;
 using Munch.Game.Tables;
 using Munch.Game.Tables.Records;
 
@@ -8,10 +9,10 @@ namespace Munch.Game.Scenes;
 /// <summary>
 /// Readies, while a stage loads, what its play would otherwise read or build the first time it needs it,
 /// so that the first bite, effect or wave change is not a long frame: the game's sounds and those of the
-/// hit actions are decoded, the later waves' terrains read, and each effect the stage can start and each
-/// monster, object and item the tables name is built under an inactive holder, which goes at the end of the
-/// load; at the first stage load of the process both documents are encoded in memory, as a save would.
-/// Nothing of it is seen, heard or written.
+/// hit actions are decoded, and each effect the stage can start (the map's ambient ones too), each monster,
+/// object and item the tables name and the later waves' terrains are built under an inactive holder, which
+/// goes at the end of the load; at the first stage load of the process both documents are encoded in
+/// memory, as a save would. Nothing of it is seen, heard or written.
 /// </summary>
 public static class StageWarmUp
 {
@@ -70,9 +71,17 @@ public static class StageWarmUp
         }
         if (map is not null)
         {
-            for (int wave = 1; wave < map.mapres_coun; wave++)
+            for (int wave = 0; wave < map.mapres_coun; wave++)
             {
-                ResUtil.LoadPrefab(map.GetMapResPath(wave));
+                if (map.GetMapEffectPath(wave) is { Length: >= TerrainMgr.MinEffectPathLength } effect)
+                {
+                    effects.Add(effect);
+                }
+                // the scene has built the first wave's terrain
+                if (wave > 0 && map.GetMapResPath(wave).Length > 0)
+                {
+                    spawnable.Add(map.GetMapResPath(wave));
+                }
             }
         }
 
