@@ -95,15 +95,23 @@ public sealed class UIRenderer : IDisposable
 
     private void DrawImage(UIImage image, UIRect r, float scale, int height)
     {
-        float alpha = Math.Clamp(image.DrawColor.A * image.Rect.GroupAlpha, 0f, 1f);
-        if (alpha <= 0f || image.FillAmount <= 0f || r.Width <= 0f || r.Height <= 0f)
+        if (image.FillAmount <= 0f || r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+        // the fill (with its shadow) and the outline show apart: a clear disc with an outline is a ring
+        float group = image.Rect.GroupAlpha;
+        float alpha = Math.Clamp(image.DrawColor.A * group, 0f, 1f);
+        bool fill = Shows(alpha);
+        bool outline = image.OutlineWidth > 0 && Shows(image.OutlineColor.A * group);
+        if (!fill && !outline)
         {
             return;
         }
         var rect = new Rectangle(r.X, height - r.YMax, r.Width, r.Height);
         float shortest = MathF.Min(rect.Width, rect.Height);
         float roundness = shortest <= 0 ? 0 : Math.Clamp(2f * image.CornerRadius * scale / shortest, 0f, 1f);
-        if (image.ShadowOffset != Vector2.Zero)
+        if (fill && image.ShadowOffset != Vector2.Zero)
         {
             DrawShadow(image, rect, roundness, scale, alpha);
         }
@@ -115,6 +123,10 @@ public sealed class UIRenderer : IDisposable
         var color = ToRaylib(image.DrawColor, alpha);
         if (image.FillMethod == UIImageFill.Radial && image.FillAmount < 1f)
         {
+            if (!fill)
+            {
+                return;
+            }
             // the sweep, cut to the rectangle; it starts at the top and runs clockwise
             BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
             // a round image sweeps as a disc; any other shape as the disc around it, cut to the rectangle
@@ -129,6 +141,22 @@ public sealed class UIRenderer : IDisposable
             EndScissorMode();
             return;
         }
+        if (fill)
+        {
+            DrawFill(image, rect, roundness, color);
+        }
+        if (outline)
+        {
+            DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments, image.OutlineWidth * scale, ToRaylib(image.OutlineColor, image.OutlineColor.A * group));
+        }
+        if (horizontal)
+        {
+            EndScissorMode();
+        }
+    }
+
+    private void DrawFill(UIImage image, Rectangle rect, float roundness, Raylib_cs.Color color)
+    {
         if (image.Sprite is { } sprite && SpriteTexture(sprite) is { Id: not 0 } texture)
         {
             DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0f, color);
@@ -141,28 +169,27 @@ public sealed class UIRenderer : IDisposable
         {
             DrawRectangleRec(rect, color);
         }
-        if (image.OutlineWidth > 0)
-        {
-            var outline = ToRaylib(image.OutlineColor, image.OutlineColor.A * alpha / Math.Max(1e-3f, image.DrawColor.A));
-            DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments, image.OutlineWidth * scale, outline);
-        }
-        if (horizontal)
-        {
-            EndScissorMode();
-        }
     }
+
+    /// <summary>True when the alpha survives the window's 8 bits: below that a draw changes no pixel.</summary>
+    private static bool Shows(float alpha) => alpha * 255f + 0.5f >= 1f;
 
     /// <summary>A soft shadow: a few widening, fading copies of the shape, offset.</summary>
     private static void DrawShadow(UIImage image, Rectangle rect, float roundness, float scale, float alpha)
     {
         const int layers = 3;
+        float layerAlpha = image.ShadowColor.A * alpha / layers;
+        if (!Shows(layerAlpha))
+        {
+            return;
+        }
         var offset = new Vector2(image.ShadowOffset.X, -image.ShadowOffset.Y) * scale;
         float spread = MathF.Max(1f, offset.Length() / 2f);
         for (int i = layers; i >= 1; i--)
         {
             float grow = spread * i / layers;
             var r = new Rectangle(rect.X + offset.X - grow, rect.Y + offset.Y - grow, rect.Width + 2 * grow, rect.Height + 2 * grow);
-            var c = ToRaylib(image.ShadowColor, image.ShadowColor.A * alpha / layers);
+            var c = ToRaylib(image.ShadowColor, layerAlpha);
             DrawRectangleRounded(r, roundness, CornerSegments, c);
         }
     }

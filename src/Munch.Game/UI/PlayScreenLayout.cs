@@ -22,7 +22,7 @@ public static class PlayScreenLayout
     private const float IconStroke = 4f;
 
     /// <summary>Prey marks made with the layout, under the panels; more are made over them only when needed.</summary>
-    private const int PreyMarks = 16;
+    private const int PreyMarks = 32;
 
     /// <summary>Builds every widget under the play screen and sets the screen's references to them.</summary>
     public static void Build(UIPlayDlg _play)
@@ -71,8 +71,7 @@ public static class PlayScreenLayout
         var rect = obj.AddComponent<RectTransform>();
         rect.Size = new Vector2(36f, 52f);
         rect.Pivot = new Vector2(0.5f, 0f);
-        var ring = Ring(obj.Transform, "Ring", new Vector2(0f, 14f), 26f, UIStyle.Light, 5f);
-        ring.ShadowOffset = new Vector2(2f, -3f);
+        Ring(obj.Transform, "Ring", new Vector2(0f, 14f), 26f, UIStyle.Light, 5f);
         float[] widths = [18f, 12f, 6f];
         for (int i = 0; i < widths.Length; i++)
         {
@@ -288,8 +287,8 @@ public static class PlayScreenLayout
 
     private static UIImage Ring(Transform _parent, string _name, Vector2 _position, float _diameter, Color _color, float _width)
     {
-        // a nearly clear disc: only its outline shows
-        var ring = Image(_parent, _name, _position, new Vector2(_diameter, _diameter), _color.WithAlpha(0.01f), _diameter / 2f);
+        // a clear disc: only its outline shows
+        var ring = Image(_parent, _name, _position, new Vector2(_diameter, _diameter), _color.WithAlpha(0f), _diameter / 2f);
         ring.OutlineColor = _color;
         ring.OutlineWidth = _width;
         return ring;
