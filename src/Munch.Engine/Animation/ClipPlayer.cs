@@ -481,9 +481,10 @@ public sealed class ClipPlayer : Component
         }
         if (!string.IsNullOrWhiteSpace(_clipFolder))
         {
-            foreach (string key in ResourceFolder.List(store.Root, _clipFolder, ".clip"))
+            var keys = store.ListFolder(_clipFolder, ".clip");
+            for (int i = 0; i < keys.Count; i++)
             {
-                if (store.Load<AnimationClip>(key) is { } clip)
+                if (store.Load<AnimationClip>(keys[i]) is { } clip)
                 {
                     Add(clip, clip.Name);
                 }

@@ -12,6 +12,7 @@ public sealed class ResourceStore
     private readonly Dictionary<Type, Loader> _loaders = [];
     private readonly Dictionary<(string, Type), object?> _cache = [];
     private readonly Runtime? _runtime;
+    private readonly Dictionary<(string Folder, string Extension), List<string>> _folders = [];
     private Dictionary<string, List<string>>? _index;
 
     public ResourceStore(string root, Runtime? runtime = null)
@@ -79,6 +80,32 @@ public sealed class ResourceStore
     {
         _index = null;
         _cache.Clear();
+        _folders.Clear();
+    }
+
+    /// <summary>
+    /// Keys of the resources directly in the folder that have a file with the ending, in ordinal order. Read
+    /// from the file index, so that a model made in play lists its clips without touching the disk.
+    /// </summary>
+    public IReadOnlyList<string> ListFolder(string folder, string extension)
+    {
+        string prefix = NormaliseKey(folder) + "/";
+        if (_folders.TryGetValue((prefix, extension), out var keys))
+        {
+            return keys;
+        }
+        keys = [];
+        foreach (var (key, files) in Index)
+        {
+            if (key.StartsWith(prefix, StringComparison.Ordinal) && key.IndexOf('/', prefix.Length) < 0
+                && files.Exists(f => f.EndsWith(extension, StringComparison.OrdinalIgnoreCase)))
+            {
+                keys.Add(key);
+            }
+        }
+        keys.Sort(StringComparer.Ordinal);
+        _folders[(prefix, extension)] = keys;
+        return keys;
     }
 
     /// <summary>"assets/Resources" next to the program, else in the nearest folder above the working folder or the program.</summary>

@@ -304,6 +304,11 @@ public sealed class ClipPlayerTests : IDisposable
 
         _f.Step(2, Dt);
         Assert.Equal(new Vector3(0, 1.25f, 0), critter.Transform.Find("body")!.LocalPosition);
+
+        // the folder is listed once from the file index: a model made later reads no folder from disk
+        Directory.Delete(Path.Combine(_f.Root, "Resources", "Anim", "Critter"), recursive: true);
+        var later = Resources.Instantiate("Prefab/critter")!.GetComponent<ClipPlayer>()!;
+        Assert.Equal(["fall", "idle", "run"], later.States.Select(s => s.Name));
     }
 
     [Fact]
