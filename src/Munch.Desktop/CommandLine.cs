@@ -36,6 +36,8 @@ public static class CommandLine
                               to the stage's first frame, print them and quit (needs the window)
           --frame-log FILE    write each frame's work (ms) and what happened in it to FILE,
                               with the worst frames; frames run unpaced
+          --paced             with --frame-log, keep the game's 60 frames a second, so that each
+                              frame's whole time is the one the player sees
           --help              print this and exit
 
         """;
@@ -124,6 +126,9 @@ public static class CommandLine
                 case "--frame-log":
                     options = options with { FrameLog = Path.GetFullPath(Value(args, ref i)) };
                     break;
+                case "--paced":
+                    options = options with { Paced = true };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = Path.GetFullPath(Value(args, ref i)) };
                     break;
@@ -172,6 +177,10 @@ public static class CommandLine
         if (options.Soak && !options.Autoplay)
         {
             throw new UsageException("--soak watches the pilot's play: it needs --autoplay");
+        }
+        if (options.Paced && options.FrameLog is null)
+        {
+            throw new UsageException("--paced keeps the pace of a logged run: it needs --frame-log (the game is always paced)");
         }
         if (options.BenchStartup && options.Headless)
         {

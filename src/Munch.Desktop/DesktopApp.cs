@@ -68,7 +68,7 @@ public static class DesktopApp
                     Width = options.Window.Width,
                     Height = options.Window.Height,
                     // a measured run goes frame after frame, so that the present is the swap and no wait
-                    TargetFps = options.FrameLog is null ? 60 : 0,
+                    TargetFps = options.FrameLog is null || options.Paced ? 60 : 0,
                 });
             }
             catch (InvalidOperationException ex)

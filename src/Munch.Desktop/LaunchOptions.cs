@@ -54,6 +54,9 @@ public sealed record LaunchOptions
     /// <summary>Measures the time to the first frame of the main menu and from start to the first frame of the stage.</summary>
     public bool BenchStartup { get; init; }
 
-    /// <summary>Every frame's work and what happened in it go here when the run ends; frames are not paced.</summary>
+    /// <summary>Every frame's work and what happened in it go here when the run ends; frames are not paced unless <see cref="Paced"/>.</summary>
     public string? FrameLog { get; init; }
+
+    /// <summary>A logged run keeps the game's frame rate, so that its frames' whole times are the player's.</summary>
+    public bool Paced { get; init; }
 }

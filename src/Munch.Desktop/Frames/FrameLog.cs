@@ -228,17 +228,21 @@ public sealed class FrameLog : IDisposable
         double median = Median(play, static f => f.WorkMs);
         double medianCpu = Median(play, static f => f.CpuMs);
         double medianPresent = Median(play, static f => f.PresentMs);
+        double medianFrame = Median(play, static f => f.FrameMs);
         var local = LocalRatios(play);
-        int over = 0, overCpu = 0, overLocal = 0, overLocalCpu = 0;
+        int over = 0, overCpu = 0, overLocal = 0, overLocalCpu = 0, overFrame = 0;
+        double worstFrame = 0;
         foreach (var f in play)
         {
+            worstFrame = Math.Max(worstFrame, f.FrameMs);
+            overFrame += f.FrameMs > HitchRatio * medianFrame ? 1 : 0;
             over += f.WorkMs > HitchRatio * median ? 1 : 0;
             overCpu += f.CpuMs > HitchRatio * medianCpu ? 1 : 0;
             overLocal += local[f.Frame].Work > HitchRatio ? 1 : 0;
             overLocalCpu += local[f.Frame].Cpu > HitchRatio ? 1 : 0;
         }
         lines.Add(string.Create(inv, $"frames={_frames.Count} scene_loads={_frames.Count - play.Count} median_work_ms={median:0.000} median_cpu_ms={medianCpu:0.000} median_present_ms={medianPresent:0.000} over_{HitchRatio:0}x_work={over} over_{HitchRatio:0}x_cpu={overCpu} host_alloc_kb={_hostAlloc / 1024.0:0.0} over_{HitchRatio:0}x_local_work={overLocal} over_{HitchRatio:0}x_local_cpu={overLocalCpu}"));
-        lines.Add("ratio = work / median work, cpu = cpu / median cpu");
+        lines.Add("ratio = work / median work, cpu = cpu / median cpu; a frame's whole time is its work and its present");
         lines.Add(string.Create(inv, $"local = work / median work of the {LocalMedian.Window} play frames around the frame, local_cpu likewise of cpu"));
         play.Sort(static (a, b) => b.WorkTicks.CompareTo(a.WorkTicks));
         var worst = play[0];
@@ -265,7 +269,7 @@ public sealed class FrameLog : IDisposable
             }
         }
         string line = string.Create(inv,
-            $"frame-log: frames={_frames.Count} median_work_ms={median:0.000} worst_work_ms={worst.WorkMs:0.000} worst_ratio={worst.WorkMs / median:0.00} worst_frame={worst.Frame} over_{HitchRatio:0}x={over} median_cpu_ms={medianCpu:0.000} worst_cpu_ratio={worstCpu.CpuMs / medianCpu:0.00} worst_cpu_frame={worstCpu.Frame} over_{HitchRatio:0}x_cpu={overCpu} worst_local_ratio={local[worstLocal.Frame].Work:0.00} worst_local_frame={worstLocal.Frame} over_{HitchRatio:0}x_local={overLocal} worst_local_cpu_ratio={local[worstLocalCpu.Frame].Cpu:0.00} worst_local_cpu_frame={worstLocalCpu.Frame} over_{HitchRatio:0}x_local_cpu={overLocalCpu} file={_path}");
+            $"frame-log: frames={_frames.Count} median_work_ms={median:0.000} worst_work_ms={worst.WorkMs:0.000} worst_ratio={worst.WorkMs / median:0.00} worst_frame={worst.Frame} over_{HitchRatio:0}x={over} median_cpu_ms={medianCpu:0.000} worst_cpu_ratio={worstCpu.CpuMs / medianCpu:0.00} worst_cpu_frame={worstCpu.Frame} over_{HitchRatio:0}x_cpu={overCpu} worst_local_ratio={local[worstLocal.Frame].Work:0.00} worst_local_frame={worstLocal.Frame} over_{HitchRatio:0}x_local={overLocal} worst_local_cpu_ratio={local[worstLocalCpu.Frame].Cpu:0.00} worst_local_cpu_frame={worstLocalCpu.Frame} over_{HitchRatio:0}x_local_cpu={overLocalCpu} median_frame_ms={medianFrame:0.000} worst_frame_ms={worstFrame:0.000} over_{HitchRatio:0}x_frame={overFrame} file={_path}");
         return (line, lines);
 
         void Worst(List<FrameRecord> sorted)

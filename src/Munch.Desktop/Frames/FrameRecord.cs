@@ -42,4 +42,7 @@ internal struct FrameRecord
     public readonly double CpuMs => CpuSeconds * 1000.0;
 
     public readonly double PresentMs => PresentTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
+    /// <summary>The frame's whole time: its work and its present (with the wait of a paced run).</summary>
+    public readonly double FrameMs => (WorkTicks + PresentTicks) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 }

@@ -28,6 +28,7 @@ public sealed class CommandLineTests
     [InlineData("--save-loop", "--autoplay")]
     [InlineData("--bench-startup", "--headless")]
     [InlineData("--bench-startup", "--save-loop")]
+    [InlineData("--paced", "--headless")]
     public void Bad_options_print_one_line_and_exit_with_2(params string[] args)
     {
         var run = DesktopProgram.RunPlain(args);

@@ -56,9 +56,15 @@ public sealed partial class FrameLogProgramTests : IDisposable
         }
         Assert.Equal(ratios.OrderDescending(), ratios);
         Assert.Contains(string.Create(CultureInfo.InvariantCulture, $"worst_local_ratio={ratios[0]:0.00} "), output[^2], StringComparison.Ordinal);
+
+        // without a window nothing is presented: a frame's whole time is its work
+        Assert.Equal(SummaryField("over_2x").Match(output[^2]).Groups[1].Value, SummaryField("over_2x_frame").Match(output[^2]).Groups[1].Value);
+        Assert.Equal(work.Max(), double.Parse(SummaryField("worst_frame_ms").Match(output[^2]).Groups[1].Value, CultureInfo.InvariantCulture), 0.0015);
     }
 
     private static Regex LoggedField(string name) => new($@"\b{name}=([0-9.]+)", RegexOptions.CultureInvariant);
+
+    private static Regex SummaryField(string name) => new($@" {name}=([0-9.]+) ", RegexOptions.CultureInvariant);
 
     [Fact]
     public void A_log_that_cannot_be_written_fails_the_run_with_one_line()
