@@ -67,7 +67,8 @@ public static class DesktopApp
                 {
                     Width = options.Window.Width,
                     Height = options.Window.Height,
-                    // a measured run goes frame after frame, so that the present is the swap and no wait
+                    // a measured run goes frame after frame, so that the present is the swap and no wait, unless it asks
+                    // for the player's pace
                     TargetFps = options.FrameLog is null || options.Paced ? 60 : 0,
                 });
             }

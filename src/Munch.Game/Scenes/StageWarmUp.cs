@@ -78,9 +78,9 @@ public static class StageWarmUp
                     effects.Add(effect);
                 }
                 // the scene has built the first wave's terrain
-                if (wave > 0 && map.GetMapResPath(wave).Length > 0)
+                if (wave > 0 && map.GetMapResPath(wave) is { Length: > 0 } terrain)
                 {
-                    spawnable.Add(map.GetMapResPath(wave));
+                    spawnable.Add(terrain);
                 }
             }
         }
