@@ -102,6 +102,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>Data meshes uploaded so far.</summary>
     public int MeshesUploaded => _scene.Meshes.DataUploads;
 
+    /// <summary>Screenshots read back so far, written or not: each one is a frame's back buffer read and encoded.</summary>
+    public int ScreenshotsTaken { get; private set; }
+
     /// <summary>Where the last requested screenshot went, once it was written; null before or when it failed.</summary>
     public string? LastScreenshot { get; private set; }
 
@@ -309,6 +312,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private void SaveScreenshot(string path)
     {
         // read the back buffer before it is presented, with everything drawn
+        ScreenshotsTaken++;
         Rlgl.DrawRenderBatchActive();
         string folder = Path.GetDirectoryName(path) ?? ".";
         if (!Directory.Exists(folder))

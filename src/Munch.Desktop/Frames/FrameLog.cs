@@ -52,6 +52,7 @@ public sealed class FrameLog : IDisposable
     private int _fonts;
     private int _textures;
     private int _meshes;
+    private int _screenshots;
     private int _bites;
     private int _deaths;
     private int _level;
@@ -149,6 +150,7 @@ public sealed class FrameLog : IDisposable
             Count(ref record.Fonts, ref _fonts, _window.FontsRasterised);
             Count(ref record.Textures, ref _textures, _window.TexturesUploaded);
             Count(ref record.Meshes, ref _meshes, _window.MeshesUploaded);
+            Count(ref record.Screenshots, ref _screenshots, _window.ScreenshotsTaken);
         }
     }
 
@@ -215,7 +217,7 @@ public sealed class FrameLog : IDisposable
         var play = new List<FrameRecord>();
         foreach (var f in _frames)
         {
-            if (f.Scene is null)
+            if (f.Scene is null && f.Screenshots == 0)
             {
                 play.Add(f);
             }
@@ -241,7 +243,7 @@ public sealed class FrameLog : IDisposable
             overLocal += local[f.Frame].Work > HitchRatio ? 1 : 0;
             overLocalCpu += local[f.Frame].Cpu > HitchRatio ? 1 : 0;
         }
-        lines.Add(string.Create(inv, $"frames={_frames.Count} scene_loads={_frames.Count - play.Count} median_work_ms={median:0.000} median_cpu_ms={medianCpu:0.000} median_present_ms={medianPresent:0.000} over_{HitchRatio:0}x_work={over} over_{HitchRatio:0}x_cpu={overCpu} host_alloc_kb={_hostAlloc / 1024.0:0.0} over_{HitchRatio:0}x_local_work={overLocal} over_{HitchRatio:0}x_local_cpu={overLocalCpu}"));
+        lines.Add(string.Create(inv, $"frames={_frames.Count} scene_loads={_frames.Count(static f => f.Scene is not null)} screenshots={_frames.Count(static f => f.Screenshots > 0)} median_work_ms={median:0.000} median_cpu_ms={medianCpu:0.000} median_present_ms={medianPresent:0.000} over_{HitchRatio:0}x_work={over} over_{HitchRatio:0}x_cpu={overCpu} host_alloc_kb={_hostAlloc / 1024.0:0.0} over_{HitchRatio:0}x_local_work={overLocal} over_{HitchRatio:0}x_local_cpu={overLocalCpu}"));
         lines.Add("ratio = work / median work, cpu = cpu / median cpu; a frame's whole time is its work and its present");
         lines.Add(string.Create(inv, $"local = work / median work of the {LocalMedian.Window} play frames around the frame, local_cpu likewise of cpu"));
         play.Sort(static (a, b) => b.WorkTicks.CompareTo(a.WorkTicks));
@@ -366,6 +368,7 @@ public sealed class FrameLog : IDisposable
         Counted(f.Fonts, "font");
         Counted(f.Textures, "texture");
         Counted(f.Meshes, "mesh");
+        Counted(f.Screenshots, "screenshot");
         if (f.Level > 0)
         {
             Add(string.Create(inv, $"level={f.Level}"));

@@ -22,6 +22,9 @@ internal struct FrameRecord
     public int Fonts;
     public int Textures;
     public int Meshes;
+
+    /// <summary>Screenshots taken in the frame: the run's own cost, left out of the figures like a scene load.</summary>
+    public int Screenshots;
     public int Bites;
     public int Deaths;
 

@@ -66,6 +66,28 @@ public sealed partial class FrameLogProgramTests : IDisposable
 
     private static Regex SummaryField(string name) => new($@" {name}=([0-9.]+) ", RegexOptions.CultureInvariant);
 
+    [WindowFact]
+    public void A_screenshot_frame_is_tagged_and_left_out_of_the_figures()
+    {
+        string log = Path.Combine(_folder, "frames.tsv");
+
+        var run = DesktopProgram.RunInWindow("--stage", "1", "--autoplay", "--frames", "150", "--fixed-step", "--seed", "1",
+            "--data-dir", Path.Combine(_folder, "data"), "--frame-log", log, "--screenshot", Path.Combine(_folder, "shot.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+        var frames = File.ReadAllLines(log).Where(l => !l.StartsWith('#')).Select(l => l.Split('\t')).ToList();
+        Assert.Equal(150, frames.Count);
+        Assert.Contains("screenshot", frames[^1][6].Split(','));
+        Assert.DoesNotContain(frames.SkipLast(1), f => f[6].Contains("screenshot", StringComparison.Ordinal));
+        // the back buffer read and its PNG written are the run's own cost, not the game's: no worst frame is it
+        string summary = run.Output.TrimEnd().Split('\n')[^2];
+        Assert.Contains("screenshots=1 ", File.ReadAllText(log), StringComparison.Ordinal);
+        foreach (string field in new[] { "worst_frame", "worst_cpu_frame", "worst_local_frame", "worst_local_cpu_frame" })
+        {
+            Assert.NotEqual("150", SummaryField(field).Match(summary).Groups[1].Value);
+        }
+    }
+
     [Fact]
     public void A_log_that_cannot_be_written_fails_the_run_with_one_line()
     {
