@@ -27,7 +27,7 @@ public static class CommandLine
                                 R      reset the camera         V      the next view
                                 C      the model's next clip    E      its next effect
           --showcase          show the wandering-creatures showcase instead of the game
-          --probe KIND        calibration scene for tests: "ortho" or "perspective", "widgets" (every interface widget) or "inventory" (the inventory widgets' page)
+          --probe KIND        calibration scene for tests: "ortho" or "perspective", "widgets" (every interface widget), "inventory" (the inventory widgets' page) or "text" (labels of one size in each script)
           --window WxH        open the window at W by H pixels (default 1280x720)
           --save-loop         save both saved documents every frame, counting up (for kill runs)
           --soak              check object counts, the heap and the saved documents after every
@@ -148,9 +148,9 @@ public static class CommandLine
                     break;
                 case "--probe":
                     string kind = Value(args, ref i);
-                    if (kind is not ("ortho" or "perspective" or "widgets" or "inventory"))
+                    if (kind is not ("ortho" or "perspective" or "widgets" or "inventory" or "text"))
                     {
-                        throw new UsageException($"--probe is \"ortho\", \"perspective\", \"widgets\" or \"inventory\", not '{kind}'");
+                        throw new UsageException($"--probe is \"ortho\", \"perspective\", \"widgets\", \"inventory\" or \"text\", not '{kind}'");
                     }
                     options = options with { Probe = kind };
                     break;

@@ -117,6 +117,10 @@ public static class DesktopApp
             {
                 InventoryProbe.Build();
             }
+            else if (options.Probe == "text")
+            {
+                TextProbe.Build();
+            }
             else if (options.Probe is { } kind)
             {
                 probe = ProbeScene.Build(perspective: kind == "perspective");

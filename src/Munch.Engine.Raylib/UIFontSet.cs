@@ -6,9 +6,11 @@ namespace Munch.Engine.Raylib;
 /// <summary>
 /// The shipped interface fonts, rasterised on demand at each pixel size a label needs so that text stays
 /// crisp after the canvas scale, and kept per size. A character goes to the first font that holds it; with
-/// no font file, or for a character none holds, raylib's built-in font stands in.
+/// no font file, or for a character none holds, raylib's built-in font stands in. A label's size is the
+/// first font's pixel size; the others are drawn at the same em, on the same baseline, so that ideographs,
+/// kana and hangul pair with Latin capitals as their designers meant, whichever font a character comes from.
 /// </summary>
-internal sealed class UIFontSet : IDisposable
+internal sealed class UIFontSet : IGlyphMetrics, IDisposable
 {
     public const int MinSize = 6;
     public const int MaxSize = 200;
@@ -33,7 +35,20 @@ internal sealed class UIFontSet : IDisposable
             int[] codepoints = FontCmap.ReadCodepoints(bytes);
             if (codepoints.Length > 0)
             {
-                _faces.Add(new Face(Path.GetExtension(path).ToLowerInvariant(), bytes, codepoints));
+                _faces.Add(new Face(Path.GetExtension(path).ToLowerInvariant(), bytes, codepoints, FontMetrics.Read(bytes)));
+            }
+        }
+        if (_faces.Count > 0 && _faces[0].Metrics is { } first)
+        {
+            // rasterisers size a font by its ascender-to-descender height, which reaches further past the em
+            // in the CJK face than in the Latin one: at one pixel size its ideographs came out a fifth smaller
+            foreach (var face in _faces)
+            {
+                if (face.Metrics is { } m)
+                {
+                    face.Scale = first.EmPerPixelSize / m.EmPerPixelSize;
+                    face.Drop = (first.AscenderEm - m.AscenderEm) * first.EmPerPixelSize;
+                }
             }
         }
     }
@@ -59,6 +74,12 @@ internal sealed class UIFontSet : IDisposable
         return Fallback;
     }
 
+    /// <summary>The size to draw a face at in a label of a size (the first face's), so that their ems match.</summary>
+    public float DrawSize(int face, float size) => face < _faces.Count ? size * _faces[face].Scale : size;
+
+    /// <summary>How far below the label's line top to put a face's glyphs drawn at <see cref="DrawSize"/> so that its baseline meets the first face's.</summary>
+    public float BaselineDrop(int face, float size) => face < _faces.Count ? size * _faces[face].Drop : 0f;
+
     public static int PixelSize(float size) => Math.Clamp((int)MathF.Round(size), MinSize, MaxSize);
 
     /// <summary>
@@ -77,7 +98,7 @@ internal sealed class UIFontSet : IDisposable
         return PixelSize(restSize * MathF.Pow(2f, steps / 2f));
     }
 
-    /// <summary>The face rasterised at a pixel size (from <see cref="PixelSize"/>).</summary>
+    /// <summary>The face rasterised for a label's pixel size (from <see cref="PixelSize"/>), at its <see cref="DrawSize"/>.</summary>
     public unsafe Font Get(int face, int size)
     {
         if (face >= _faces.Count)
@@ -89,11 +110,12 @@ internal sealed class UIFontSet : IDisposable
             return font;
         }
         var f = _faces[face];
+        int atlasSize = Math.Max(MinSize, (int)MathF.Round(size * f.Scale));
         fixed (byte* data = f.Bytes)
         fixed (int* codepoints = f.Codepoints)
         fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(f.Extension + "\0"))
         {
-            font = LoadFontFromMemory((sbyte*)type, data, f.Bytes.Length, size, codepoints, f.Codepoints.Length);
+            font = LoadFontFromMemory((sbyte*)type, data, f.Bytes.Length, atlasSize, codepoints, f.Codepoints.Length);
         }
         Rasterised++;
         if (font.Texture.Id == 0)
@@ -107,6 +129,8 @@ internal sealed class UIFontSet : IDisposable
         _loaded[(face, size)] = font;
         return font;
     }
+
+    public float Advance(int face, int codepoint, int rasterSize, float size) => Advance(Get(face, rasterSize), codepoint, DrawSize(face, size));
 
     /// <summary>How far the pen moves after the character in a font drawn at a size.</summary>
     public static unsafe float Advance(Font font, int codepoint, float size)
@@ -132,5 +156,11 @@ internal sealed class UIFontSet : IDisposable
         _loaded.Clear();
     }
 
-    private sealed record Face(string Extension, byte[] Bytes, int[] Codepoints);
+    private sealed record Face(string Extension, byte[] Bytes, int[] Codepoints, FontMetrics? Metrics)
+    {
+        public float Scale { get; set; } = 1f;
+
+        /// <summary>In label sizes.</summary>
+        public float Drop { get; set; }
+    }
 }

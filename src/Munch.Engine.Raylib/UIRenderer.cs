@@ -273,7 +273,8 @@ public sealed class UIRenderer : IDisposable
                 continue;
             }
             var font = fonts.Get(g.Face, layout.RasterSize);
-            DrawTextCodepoint(font, g.Codepoint, new Vector2(MathF.Round(left + g.X), top + g.Y), layout.Size, color);
+            float y = top + g.Y + MathF.Round(fonts.BaselineDrop(g.Face, layout.Size));
+            DrawTextCodepoint(font, g.Codepoint, new Vector2(MathF.Round(left + g.X), y), fonts.DrawSize(g.Face, layout.Size), color);
         }
     }
 

@@ -1,10 +1,11 @@
 using System.Text;
 
-namespace Munch.Engine.Raylib;
+namespace Munch.Engine;
 
 /// <summary>
 /// A label's text laid out for one pixel size and width: each character's face and pen position, and the
-/// block's size. Redone only when the text, the size, the width, wrapping or alignment change.
+/// block's size; wrapped lines break where <see cref="UILineBreaking"/> allows. Redone only when the text, the
+/// size, the width, wrapping or alignment change.
 /// </summary>
 internal sealed class LabelLayout
 {
@@ -58,7 +59,7 @@ internal sealed class LabelLayout
         return (last.X + last.Advance, last.Y);
     }
 
-    public void Build(UILabel label, int size, int rasterSize, float width, UIFontSet fonts)
+    public void Build(UILabel label, int size, int rasterSize, float width, IGlyphMetrics fonts)
     {
         Text = label.Text;
         Size = size;
@@ -77,7 +78,10 @@ internal sealed class LabelLayout
         LineCount = 1;
         float x = 0f;
         int lineStart = 0;
-        int lastBreak = -1;
+        // where the current line may end at best, and where only when nothing better is on it
+        int lastBreak = -1, lastResort = -1;
+        int previous = -1;
+        bool phraseSpaced = Wrap && UILineBreaking.BreaksAtSpaces(Text);
         for (int at = 0; at < Text.Length;)
         {
             if (!Rune.TryGetRuneAt(Text, at, out var rune))
@@ -90,7 +94,7 @@ internal sealed class LabelLayout
             {
                 EndLine(TrimmedWidth(lineStart, GlyphCount));
                 lineStart = GlyphCount;
-                lastBreak = -1;
+                lastBreak = lastResort = previous = -1;
                 x = 0f;
                 continue;
             }
@@ -99,12 +103,25 @@ internal sealed class LabelLayout
                 continue;
             }
             int face = fonts.FaceFor(rune.Value);
-            float advance = UIFontSet.Advance(fonts.Get(face, rasterSize), rune.Value, size);
+            float advance = fonts.Advance(face, rune.Value, rasterSize, size);
             bool space = Rune.IsWhiteSpace(rune);
+            if (Wrap && previous >= 0)
+            {
+                switch (UILineBreaking.Between(previous, rune.Value, phraseSpaced))
+                {
+                    case UILineBreak.Allowed:
+                        lastBreak = GlyphCount;
+                        break;
+                    case UILineBreak.LastResort:
+                        lastResort = GlyphCount;
+                        break;
+                }
+            }
+            previous = rune.Value;
             if (Wrap && !space && x + advance > width && GlyphCount > lineStart)
             {
-                // back to the last break when there is one on this line, else break before this character
-                int cut = lastBreak > lineStart ? lastBreak : GlyphCount;
+                // back to the best break on this line, else break before this character
+                int cut = lastBreak > lineStart ? lastBreak : lastResort > lineStart ? lastResort : GlyphCount;
                 float cutX = cut < GlyphCount ? _glyphs[cut].X : x;
                 EndLine(TrimmedWidth(lineStart, cut));
                 for (int i = cut; i < GlyphCount; i++)
@@ -114,11 +131,11 @@ internal sealed class LabelLayout
                 }
                 x -= cutX;
                 lineStart = cut;
+                if (lastResort <= cut)
+                {
+                    lastResort = -1;
+                }
                 lastBreak = -1;
-            }
-            if (space || rune.Value >= 0x2E80)
-            {
-                lastBreak = space ? GlyphCount + 1 : GlyphCount;
             }
             _glyphs[GlyphCount++] = new Glyph(face, rune.Value, charIndex, x, LineCount - 1, advance);
             x += advance;
