@@ -4,7 +4,7 @@ namespace Munch.Engine;
 
 /// <summary>
 /// Text in its rectangle, sized in reference units and centred vertically; with <see cref="Wrap"/> it breaks
-/// into lines at spaces (or between characters of scripts without spaces) to fit the width. Each character is
+/// into lines to fit the width where its script allows (<see cref="UILineBreaking"/>). Each character is
 /// drawn from the first shipped font that holds it (<see cref="UIFonts"/>).
 /// </summary>
 public sealed class UILabel : UIElement
