@@ -24,9 +24,6 @@ public class SpawnPlayerAround : Component
     /// <summary>No monster is made smaller than this.</summary>
     public const float MinSize = 0.1f;
 
-    /// <summary>Seconds of play at the start of a stage in which nothing bigger than the creature appears around it.</summary>
-    public const float CalmStartTime = 8f;
-
     protected float m_maxTime = 0.5f;
     protected float m_distance = 6f;
     protected int m_bigSizeCount;
@@ -154,9 +151,15 @@ public class SpawnPlayerAround : Component
             yield break;
         }
         float d = player.getModel?.getOrgSize ?? 0f;
-        // a player who has not found the controls yet is not hunted down in the first seconds
-        int bigCount = logic.getPlayTime < CalmStartTime ? maxCount : m_bigSizeCount;
+        // In the calm start only the creature's size or smaller is drawn; a species' scale above 1 can still
+        // lift that over the creature, and such a monster waits for a later attempt.
+        bool calm = SpawnRules.IsCalmStart;
+        int bigCount = calm ? maxCount : m_bigSizeCount;
         float size = DrawSize(d, SpawnRules.GlobalFloat(SpawnRules.AroundSizeSpreadGlobal), bigCount, maxCount, GameRandom.Shared);
+        if (calm && TableMgr.Instance.monsterTable?.GetRecord(entry.tableIdx) is { } record && SpawnRules.CanEatPlayer(record, size * record.scale))
+        {
+            yield break;
+        }
         // Off the ground a monster would fall for ever and hold a place under the cap.
         if (!SpawnRules.GroundBelow(pos, DropHeight, out var ground))
         {

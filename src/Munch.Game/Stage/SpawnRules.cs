@@ -31,6 +31,12 @@ public static class SpawnRules
     public const float GoldChangeScale = 0.7f;
     public const float ObjectScale = 0.7f;
 
+    /// <summary>
+    /// Seconds of play at the start of a stage on an ordinary map in which the spawners make nothing that
+    /// can eat the creature: a new player has time to find the controls, and a replay starts as gently.
+    /// </summary>
+    public const float CalmStartTime = 15f;
+
     private static readonly int[] s_weights = new int[2];
     private static readonly int s_terrainMask = Layers.GetMask("TERRAIN");
 
@@ -42,6 +48,32 @@ public static class SpawnRules
             var player = GameLogicMgr.Instance.getPlayer;
             return player?.getUserData?.expData.getlevel ?? 1;
         }
+    }
+
+    /// <summary>The first seconds of play on a map without a boss; the boss lair's fight starts at once.</summary>
+    public static bool IsCalmStart
+    {
+        get
+        {
+            var logic = GameLogicMgr.Instance;
+            return logic.getPlayTime < CalmStartTime && logic.getMapRecord is not { boss: true };
+        }
+    }
+
+    /// <summary>
+    /// Whether a monster of the record at the size (its size factor times the record's scale) could eat the
+    /// creature: an ordinary monster or a boss bigger than the creature's base size. Traps and portals touch
+    /// whatever their size but do not eat; a size buff on the creature is left out, as it wears off.
+    /// </summary>
+    public static bool CanEatPlayer(MonsterRecord _record, float _modelSize)
+    {
+        ArgumentNullException.ThrowIfNull(_record);
+        if (_record.mob_cat is not (eMOB_CAT.normal or eMOB_CAT.boss))
+        {
+            return false;
+        }
+        float playerSize = GameLogicMgr.Instance.getPlayer?.getModel?.getOrgSize ?? float.MaxValue;
+        return _modelSize > playerSize;
     }
 
     public static int GlobalInt(int _index) => TableMgr.Instance.globalEtcTable?.GetData_int(_index) ?? 0;
@@ -112,16 +144,26 @@ public static class SpawnRules
         return (size, addSpeed);
     }
 
-    /// <summary>A stage monster of the table index at the position, or none when the monster table lacks it.</summary>
-    public static MonsterEntity? CreateMonster(int _tableIdx, Vector3 _pos, Quaternion _rot, int _smallWeight, int _bigWeight, bool _isBossPoint)
+    /// <summary>
+    /// A stage monster of the table index at the position, or none when the monster table lacks it. With
+    /// <paramref name="_spareCreature"/> the small class is drawn, and a monster that could still eat the
+    /// creature is not made.
+    /// </summary>
+    public static MonsterEntity? CreateMonster(int _tableIdx, Vector3 _pos, Quaternion _rot, int _smallWeight, int _bigWeight, bool _isBossPoint,
+        bool _spareCreature = false)
     {
         var record = TableMgr.Instance.monsterTable?.GetRecord(_tableIdx);
         if (record is null)
         {
             return null;
         }
-        var (size, addSpeed) = Scale(record, PlayerLevel, _smallWeight, _bigWeight);
-        var data = new MonsterData { tableIndex = _tableIdx, size = _isBossPoint ? SpawnManager.BossSize : size, addSpeed = addSpeed };
+        var (size, addSpeed) = Scale(record, PlayerLevel, _smallWeight, _spareCreature ? 0 : _bigWeight);
+        size = _isBossPoint ? SpawnManager.BossSize : size;
+        if (_spareCreature && CanEatPlayer(record, size * record.scale))
+        {
+            return null;
+        }
+        var data = new MonsterData { tableIndex = _tableIdx, size = size, addSpeed = addSpeed };
         return EntityMgr.Instance.AddMonsterEntity(data, _pos, _rot);
     }
 

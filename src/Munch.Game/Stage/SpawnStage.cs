@@ -179,7 +179,8 @@ public class SpawnStage : Component
     private static void CreateMonster(SpawnData _point, int _tableIdx)
     {
         var monster = SpawnRules.CreateMonster(_tableIdx, _point.pos, s_facing,
-            SpawnRules.GlobalInt(SpawnRules.StageSmallWeightGlobal), SpawnRules.GlobalInt(SpawnRules.StageBigWeightGlobal), _point.isBoss);
+            SpawnRules.GlobalInt(SpawnRules.StageSmallWeightGlobal), SpawnRules.GlobalInt(SpawnRules.StageBigWeightGlobal), _point.isBoss,
+            !_point.isBoss && SpawnRules.IsCalmStart);
         if (monster is null)
         {
             return;

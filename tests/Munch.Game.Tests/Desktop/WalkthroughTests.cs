@@ -25,8 +25,8 @@ public sealed partial class WalkthroughTests(ITestOutputHelper log) : IDisposabl
         new("intro", "intro", "IntroPanel", MainMenuLayout.StartButtonName, ["--frames", "60"]),
         new("menu", "main", MainMenuLayout.StartButtonName, StageDialogLayout.PauseButtonName, ["--frames", "400"]),
         new("play", "play", StageDialogLayout.PauseButtonName, StageDialogLayout.MenuButtonName, ["--stage", "1", "--autoplay", "--seconds", "20"]),
-        // with no pilot the creature stands still and, once the calm start is over, is soon eaten (in 16 s with this seed)
-        new("result", "result", StageDialogLayout.MenuButtonName, null, ["--stage", "1", "--seed", "2", "--seconds", "20"]),
+        // with no pilot the creature stands still and, once the calm start is over, is soon eaten (in 19 s with this seed)
+        new("result", "result", StageDialogLayout.MenuButtonName, null, ["--stage", "1", "--seed", "16", "--seconds", "22"]),
     ];
 
     private static void Flatten(JsonElement nodes, List<JsonElement> into)

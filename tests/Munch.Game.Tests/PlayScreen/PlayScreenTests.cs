@@ -130,6 +130,9 @@ public sealed class PlayScreenTests : IDisposable
     [Fact]
     public void Score_gains_rewrite_the_label_and_sum_into_one_number_per_interval_reusing_hidden_numbers()
     {
+        // only the gains made here: nothing on the stage for the creature to bite
+        SpawnManager.Instance!.SetPause(true);
+        Munch.Game.Entity.EntityMgr.Instance.MonsterClear();
         var data = GameInfoMgr.Instance.gameData;
         var pulse = Widget<UIScorePulse>(PlayScreenLayout.ScoreName);
         Assert.Same(pulse, StageFixture.Play.scorePulse);

@@ -24,8 +24,8 @@ public sealed class SoakRunTests : IDisposable
     [Fact]
     public void Ten_minutes_of_play_through_results_replays_portals_and_the_boss_map_stay_bounded_and_keep_the_saves_whole()
     {
-        // Seed 9 takes the pilot through all of them within ten minutes.
-        var run = DesktopProgram.RunPlain("--headless", "--autoplay", "--soak", "--seconds", "600", "--seed", "9", "--data-dir", _dir);
+        // Seed 22 takes the pilot through all of them within ten minutes.
+        var run = DesktopProgram.RunPlain("--headless", "--autoplay", "--soak", "--seconds", "600", "--seed", "22", "--data-dir", _dir);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}\n{run.Output}");
         var soak = Fields(run.Output, "soak: ");

@@ -99,7 +99,7 @@ public sealed class AroundSpawnTests : IDisposable
             return n;
         }
 
-        while (GameLogicMgr.Instance.getPlayTime < SpawnPlayerAround.CalmStartTime - 0.2f)
+        while (GameLogicMgr.Instance.getPlayTime < SpawnRules.CalmStartTime - 0.2f)
         {
             _stage.Game.Step();
             Assert.Equal(0, Bigger());

@@ -57,9 +57,9 @@ public sealed class StageSpawnTests : IDisposable
         return record.spawnList;
     }
 
-    private static SpawnData Point(Vector3 offset, float appearTime = 0f, bool isAppearTime = false) => new()
+    private static SpawnData Point(Vector3 offset, float appearTime = 0f, bool isAppearTime = false, int group = 0) => new()
     {
-        entityIdx = MonsterGroup,
+        entityIdx = group == 0 ? MonsterGroup : group,
         pos = StageFixture.Player.Transform.Position + offset,
         appearTime = appearTime,
         isAppearTime = isAppearTime,
@@ -180,6 +180,37 @@ public sealed class StageSpawnTests : IDisposable
         // The point is near the creature: its next update makes a monster, without waiting its five seconds.
         _stage.Game.Step(2);
         Assert.NotNull(EntityOf(points[0]));
+    }
+
+    [Fact]
+    public void In_the_calm_start_a_point_makes_prey_of_the_small_class_or_nothing_and_after_it_the_big_class_hunts()
+    {
+        // Every draw would be the big class; the first map's critters and the lair's imps (bigger than the
+        // creature even in the small class).
+        var globals = TableMgr.Instance.globalEtcTable!;
+        globals.getIntList.Remove(SpawnRules.StageSmallWeightGlobal);
+        globals.AddRecord_int(SpawnRules.StageSmallWeightGlobal, 0);
+        globals.getIntList.Remove(SpawnRules.StageBigWeightGlobal);
+        globals.AddRecord_int(SpawnRules.StageBigWeightGlobal, 100);
+        var points = Attach(Point(new Vector3(3f, 0f, 0f), group: 101), Point(new Vector3(-3f, 0f, 0f), group: 10004));
+        Assert.True(StageFixture.Logic.getPlayTime < SpawnRules.CalmStartTime - 1f);
+
+        _stage.Game.StepSeconds(0.5f);
+        var critter = EntityOf(points[0]);
+        Assert.NotNull(critter);
+        Assert.Equal(SpawnRules.SmallClass(1) * critter.getMonsterRecord!.scale, critter.getModel!.getOrgSize, 3);
+        Assert.Null(EntityOf(points[1]));
+        Assert.Single(EntityMgr.Instance.getMonsterList);
+
+        StageFixture.Logic.SetPlayTime(SpawnRules.CalmStartTime);
+        EntityMgr.Instance.DeleteEntity(critter);
+        _stage.Game.StepSeconds(0.5f);
+        var hunter = EntityOf(points[0]);
+        Assert.NotNull(hunter);
+        Assert.Equal(SpawnRules.BigClass(1) * hunter.getMonsterRecord!.scale, hunter.getModel!.getOrgSize, 3);
+        var imp = EntityOf(points[1]);
+        Assert.NotNull(imp);
+        Assert.True(SpawnRules.CanEatPlayer(imp.getMonsterRecord!, imp.getModel!.getOrgSize));
     }
 
     [Fact]

@@ -238,7 +238,7 @@ public sealed class DialogJourneyTests : IDisposable
     }
 
     private void StandUntilEaten() =>
-        Assert.True(_game.StepUntil(() => Result.isOpenDlg, GameHarness.FramesFor(30f)), "a creature left standing was not eaten in 30 s");
+        Assert.True(_game.StepUntil(() => Result.isOpenDlg, GameHarness.FramesFor(90f)), "a creature left standing was not eaten in 90 s");
 
     [Theory]
     [InlineData(Key.Enter)]
