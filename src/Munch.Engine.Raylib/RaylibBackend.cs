@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly List<Camera> _cameras = [];
     private Runtime? _watched;
     private string? _screenshotPath;
+    private double _resolveSeconds, _resolveCpuSeconds;
     private bool _disposed;
 
     public RaylibBackend(IPlatform platform, RaylibBackendOptions? options = null)
@@ -94,7 +95,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>
     /// How long the last frame's present took: the buffer swap (under software GL the rasteriser finishing
-    /// the frame) and the wait of the frame pacing. What was drawn was submitted before it.
+    /// the frame) and the wait of the frame pacing, and with smooth edges the resolve of the scene (the
+    /// rasteriser finishing the scene). What was drawn was submitted before them.
     /// </summary>
     public double LastPresentSeconds { get; private set; }
 
@@ -178,6 +180,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         // Draw
         Watch(runtime);
         BeginDrawing();
+        _resolveSeconds = _resolveCpuSeconds = 0;
         DrawScene(runtime, everyElement: false);
         if (_screenshotPath is not null)
         {
@@ -189,8 +192,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
         long present = Stopwatch.GetTimestamp();
         double presentCpu = ThreadCpuClock.Seconds();
         EndDrawing();
-        LastPresentSeconds = Stopwatch.GetElapsedTime(present).TotalSeconds;
-        LastPresentCpuSeconds = ThreadCpuClock.Seconds() - presentCpu;
+        LastPresentSeconds = _resolveSeconds + Stopwatch.GetElapsedTime(present).TotalSeconds;
+        LastPresentCpuSeconds = _resolveCpuSeconds + (ThreadCpuClock.Seconds() - presentCpu);
     }
 
     private void DrawScene(Runtime runtime, bool everyElement)
@@ -212,7 +215,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
         if (smooth)
         {
+            // the resolve waits for the rasteriser to finish the scene, as the swap does for the rest
+            long start = Stopwatch.GetTimestamp();
+            double cpu = ThreadCpuClock.Seconds();
             _target.Resolve();
+            _resolveSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            _resolveCpuSeconds = ThreadCpuClock.Seconds() - cpu;
         }
         _ui.Draw(runtime, ScreenWidth, ScreenHeight, everyElement);
     }
