@@ -177,11 +177,16 @@ public sealed class BarePartsProgram : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The floor: a frame that only clears and presents.</summary>
-    public static void EmptyFrame()
+    /// <summary>The floor: a frame that only clears and presents (through the multisampled target, when given one).</summary>
+    public static void EmptyFrame(SceneTarget? target = null)
     {
         BeginDrawing();
+        bool smooth = target is not null && target.Begin(GetRenderWidth(), GetRenderHeight());
         ClearBackground(s_defaultClear);
+        if (smooth)
+        {
+            target!.Resolve();
+        }
         EndDrawing();
     }
 

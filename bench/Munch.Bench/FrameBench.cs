@@ -79,6 +79,7 @@ public static class FrameBench
 
         // the showcase once, to learn its parts and camera for the bare program
         var (bare, meshCount, stats) = Snapshot(backend, parts);
+        var target = backend.AntiAliasing ? backend.Target : null;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window {backend.ScreenWidth}x{backend.ScreenHeight}, aa {(msaa && backend.Target.Available ? $"{backend.Target.Samples}x" : "off")}, showcase meshes {meshCount}, {stats}"));
 
@@ -88,7 +89,7 @@ public static class FrameBench
             MeasureRuntime(new HeadlessBackend(), () => ShowcaseScene.Build(new ShowcaseSettings { PrimitiveTarget = parts }), frames, samples["showcase update"]);
             MeasureRuntime(backend, () => ShowcaseScene.AddCamera(Vector3.Zero, 6.4f, new Color(0.45f, 0.74f, 0.84f)), frames, samples["engine empty"]);
             Measure(frames, f => bare.Frame(f), samples["bare parts"]);
-            Measure(frames, _ => BarePartsProgram.EmptyFrame(), samples["bare empty"]);
+            Measure(frames, _ => BarePartsProgram.EmptyFrame(target), samples["bare empty"]);
         }
         bare.Dispose();
 

@@ -7,9 +7,9 @@ namespace Munch.Engine.Raylib;
 /// A multisampled colour and depth buffer the size of the window that the scene is drawn into and that is
 /// resolved into the window's own buffer each frame, so that edges are smooth in what the window shows and in
 /// what is read back from it, and the interface, drawn after the resolve, costs single samples. The window's
-/// own multisampling is not used: software GL multisamples it but reads back the unresolved first sample, and
-/// it makes every interface draw pay for four samples. Where the driver has no multisampled framebuffers the
-/// target is unavailable and the scene is drawn straight into the window.
+/// own multisampling is not used: software GL shows it resolved but reads the back buffer back unresolved
+/// (screenshots), and it makes every interface draw pay for four samples. Where the driver has no
+/// multisampled framebuffers the target is unavailable and the scene is drawn straight into the window.
 /// </summary>
 public sealed unsafe partial class SceneTarget : IDisposable
 {
