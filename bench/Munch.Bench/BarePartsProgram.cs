@@ -12,7 +12,8 @@ namespace Munch.Bench;
 /// no engine around it. It uses the same meshes and camera matrices as the backend, so both draw the same
 /// triangles to the same pixels; given the backend's material it shades them with the backend's shader too.
 /// Parts with alpha below 1 are drawn after the rest, in the order given, without depth writes; mirrored
-/// parts go in calls of their own with the other face culled.
+/// parts go in calls of their own with the other face culled. Given the backend's scene target, it draws into
+/// it and resolves it as the backend does when its edges are smoothed.
 /// </summary>
 public sealed class BarePartsProgram : IDisposable
 {
@@ -49,12 +50,15 @@ public sealed class BarePartsProgram : IDisposable
     private readonly Matrix4x4 _view;
     private readonly Matrix4x4 _projection;
     private readonly Raylib_cs.Color _clear;
+    private readonly SceneTarget? _target;
 
     /// <param name="material">The material to draw with; null for the program's own small lit shader.</param>
     /// <param name="clear">The background; a light blue when null.</param>
+    /// <param name="target">The multisampled target to draw into and resolve; none draws straight into the window.</param>
     public unsafe BarePartsProgram(GpuMeshes meshes, BarePart[] parts, Matrix4x4 view, Matrix4x4 projection,
-        Raylib_cs.Material? material = null, Raylib_cs.Color? clear = null)
+        Raylib_cs.Material? material = null, Raylib_cs.Color? clear = null, SceneTarget? target = null)
     {
+        _target = target;
         if (material is { } given)
         {
             _material = given;
@@ -113,6 +117,7 @@ public sealed class BarePartsProgram : IDisposable
             _buffers[bucket][_counts[bucket]++] = m;
         }
         BeginDrawing();
+        bool smooth = _target is not null && _target.Begin(GetRenderWidth(), GetRenderHeight());
         ClearBackground(_clear);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -141,6 +146,10 @@ public sealed class BarePartsProgram : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+        if (smooth)
+        {
+            _target!.Resolve();
+        }
         EndDrawing();
     }
 
@@ -168,11 +177,16 @@ public sealed class BarePartsProgram : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The floor: a frame that only clears and presents.</summary>
-    public static void EmptyFrame()
+    /// <summary>The floor: a frame that only clears and presents (through the multisampled target, when given one).</summary>
+    public static void EmptyFrame(SceneTarget? target = null)
     {
         BeginDrawing();
+        bool smooth = target is not null && target.Begin(GetRenderWidth(), GetRenderHeight());
         ClearBackground(s_defaultClear);
+        if (smooth)
+        {
+            target!.Resolve();
+        }
         EndDrawing();
     }
 

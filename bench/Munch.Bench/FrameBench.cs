@@ -17,12 +17,12 @@ namespace Munch.Bench;
 public static class FrameBench
 {
     public const string Usage = """
-        Usage: Munch.Bench frames [--parts N] [--frames N] [--rounds N] [--no-msaa]
+        Usage: Munch.Bench frames [--parts N] [--frames N] [--rounds N] [--aa on|off]
 
           --parts N    meshes in the showcase (default 400)
           --frames N   measured frames per case and round (default 200)
           --rounds N   interleaved rounds (default 3)
-          --no-msaa    draw without 4x multisampling
+          --aa on|off  smooth edges (the scene multisampled, as in the game) or not (default on)
         Run it in a window, e.g. xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Munch.Bench -- frames
         """;
 
@@ -57,15 +57,19 @@ public static class FrameBench
                         rounds = n;
                     }
                     break;
-                case "--no-msaa":
-                    msaa = false;
+                case "--aa":
+                    if (i + 1 >= args.Length || args[i + 1] is not ("on" or "off"))
+                    {
+                        return BenchOptions.UsageError(Usage, "--aa is on or off");
+                    }
+                    msaa = args[++i] == "on";
                     break;
                 default:
                     return UsageError($"unknown option '{args[i]}'");
             }
         }
 
-        using var backend = new RaylibBackend(new DesktopPlatform(), new RaylibBackendOptions { TargetFps = 0, Msaa = msaa, OpenAudio = false });
+        using var backend = new RaylibBackend(new DesktopPlatform(), new RaylibBackendOptions { TargetFps = 0, AntiAliasing = msaa, OpenAudio = false });
         // sized up front: a growing list would allocate in the measured frames
         var samples = new Dictionary<string, List<double>>();
         foreach (string name in new[] { "showcase", "showcase update", "engine empty", "bare parts", "bare empty" })
@@ -75,8 +79,9 @@ public static class FrameBench
 
         // the showcase once, to learn its parts and camera for the bare program
         var (bare, meshCount, stats) = Snapshot(backend, parts);
+        var target = backend.AntiAliasing ? backend.Target : null;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window {backend.ScreenWidth}x{backend.ScreenHeight}, msaa {(msaa ? "4x" : "off")}, showcase meshes {meshCount}, {stats}"));
+            $"window {backend.ScreenWidth}x{backend.ScreenHeight}, aa {(msaa && backend.Target.Available ? $"{backend.Target.Samples}x" : "off")}, showcase meshes {meshCount}, {stats}"));
 
         for (int round = 0; round < rounds; round++)
         {
@@ -84,7 +89,7 @@ public static class FrameBench
             MeasureRuntime(new HeadlessBackend(), () => ShowcaseScene.Build(new ShowcaseSettings { PrimitiveTarget = parts }), frames, samples["showcase update"]);
             MeasureRuntime(backend, () => ShowcaseScene.AddCamera(Vector3.Zero, 6.4f, new Color(0.45f, 0.74f, 0.84f)), frames, samples["engine empty"]);
             Measure(frames, f => bare.Frame(f), samples["bare parts"]);
-            Measure(frames, _ => BarePartsProgram.EmptyFrame(), samples["bare empty"]);
+            Measure(frames, _ => BarePartsProgram.EmptyFrame(target), samples["bare empty"]);
         }
         bare.Dispose();
 
@@ -129,7 +134,7 @@ public static class FrameBench
         var view = CameraMatrices.View(camera.Transform.Position, camera.Transform.Rotation);
         var projection = CameraMatrices.For(camera, backend.ScreenWidth / (float)backend.ScreenHeight);
         string stats = $"{backend.Scene.LastDrawCalls} draw calls, {backend.Scene.LastTriangles} triangles";
-        return (new BarePartsProgram(backend.Scene.Meshes, [.. list], view, projection), list.Count, stats);
+        return (new BarePartsProgram(backend.Scene.Meshes, [.. list], view, projection, target: backend.AntiAliasing ? backend.Target : null), list.Count, stats);
     }
 
     private static void MeasureRuntime(IBackend backend, Action build, int frames, List<double> into)

@@ -16,12 +16,12 @@ namespace Munch.Bench;
 public static class RenderBench
 {
     public const string Usage = """
-        Usage: Munch.Bench render [--frames N] [--rounds N] [--counts N,N,...] [--no-msaa] [--shots DIR]
+        Usage: Munch.Bench render [--frames N] [--rounds N] [--counts N,N,...] [--aa on|off] [--shots DIR]
 
           --frames N       measured frames per case and round (default 80)
           --rounds N       rounds, each building the monsters afresh (default 4)
           --counts N,N,... monster counts (default 30,100,300)
-          --no-msaa        draw without 4x multisampling
+          --aa on|off      smooth edges (the scene multisampled, as in the game) or not (default on)
           --shots DIR      save a picture of each view and count, from the first round, in DIR
         Run it in a window, e.g. xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Munch.Bench -- render
         """;
@@ -48,8 +48,12 @@ public static class RenderBench
             }
             switch (args[i])
             {
-                case "--no-msaa":
-                    msaa = false;
+                case "--aa":
+                    if (i + 1 >= args.Length || args[i + 1] is not ("on" or "off"))
+                    {
+                        return BenchOptions.UsageError(Usage, "--aa is on or off");
+                    }
+                    msaa = args[++i] == "on";
                     break;
                 case "--shots":
                     if (i + 1 >= args.Length || args[i + 1].StartsWith('-'))
@@ -69,11 +73,11 @@ public static class RenderBench
             return 1;
         }
 
-        using var backend = new RaylibBackend(new DesktopPlatform(), new RaylibBackendOptions { TargetFps = 0, Msaa = msaa, OpenAudio = false });
+        using var backend = new RaylibBackend(new DesktopPlatform(), new RaylibBackendOptions { TargetFps = 0, AntiAliasing = msaa, OpenAudio = false });
         using var world = new StageWorld(backend);
         float aspect = backend.ScreenWidth / (float)backend.ScreenHeight;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window {backend.ScreenWidth}x{backend.ScreenHeight}, msaa {(msaa ? "4x" : "off")}; stage {StageWorld.StageIndex}, game view sizes {string.Join('/', world.GameCameraSizes)} at {world.PlayerStart}, arena view size {world.ArenaCameraSize(aspect):0.0}; {rounds} rounds x {frames} frames per case"));
+            $"window {backend.ScreenWidth}x{backend.ScreenHeight}, aa {(msaa && backend.Target.Available ? $"{backend.Target.Samples}x" : "off")}; stage {StageWorld.StageIndex}, game view sizes {string.Join('/', world.GameCameraSizes)} at {world.PlayerStart}, arena view size {world.ArenaCameraSize(aspect):0.0}; {rounds} rounds x {frames} frames per case"));
 
         // by count, then view, then engine (0) or bare (1): milliseconds of every measured frame, by round;
         // round 0 is an unmeasured pass, so that every path runs optimised code in the measured rounds
@@ -163,7 +167,8 @@ public static class RenderBench
             var camera = world.Camera;
             var view = CameraMatrices.View(camera.Transform.Position, camera.Transform.Rotation);
             var projection = CameraMatrices.For(camera, backend.ScreenWidth / (float)backend.ScreenHeight);
-            bare[v] = new BarePartsProgram(scene.Meshes, parts, view, projection, scene.Shader.Material, ToRaylib(camera.ClearColor));
+            bare[v] = new BarePartsProgram(scene.Meshes, parts, view, projection, scene.Shader.Material, ToRaylib(camera.ClearColor),
+                backend.AntiAliasing ? backend.Target : null);
         }
         stats.Append(CultureInfo.InvariantCulture, $"bare {parts.Length} parts ({skipped} meshes without a primitive shape left out)");
         for (int f = 0; f < Warmup / 4; f++)

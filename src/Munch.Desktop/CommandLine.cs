@@ -29,6 +29,8 @@ public static class CommandLine
           --showcase          show the wandering-creatures showcase instead of the game
           --probe KIND        calibration scene for tests: "ortho" or "perspective", "widgets" (every interface widget), "inventory" (the inventory widgets' page) or "text" (labels of one size in each script)
           --window WxH        open the window at W by H pixels (default 1280x720)
+          --aa on|off         smooth the scene's edges (multisampling) or not, for this run
+                              (default: the preference, on unless turned off)
           --save-loop         save both saved documents every frame, counting up (for kill runs)
           --soak              check object counts, the heap and the saved documents after every
                               stage, and print a soak line at the end (with --autoplay)
@@ -145,6 +147,14 @@ public static class CommandLine
                         throw new UsageException($"--window needs WIDTHxHEIGHT in pixels from 64 to 8192, not '{size}'");
                     }
                     options = options with { Window = (w, h) };
+                    break;
+                case "--aa":
+                    string aa = Value(args, ref i);
+                    if (aa is not ("on" or "off"))
+                    {
+                        throw new UsageException($"--aa is \"on\" or \"off\", not '{aa}'");
+                    }
+                    options = options with { AntiAliasing = aa == "on" };
                     break;
                 case "--probe":
                     string kind = Value(args, ref i);

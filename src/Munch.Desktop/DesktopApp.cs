@@ -90,6 +90,10 @@ public static class DesktopApp
                 DataFolder = options.DataDir,
                 ConfigFolder = options.DataDir,
             });
+            if (window is not null)
+            {
+                window.AntiAliasing = options.AntiAliasing ?? Munch.Game.Save.GamePreferences.AntiAliasing;
+            }
             ComponentTypes.RegisterAssembly(typeof(DesktopApp).Assembly);
             // Game components (shadows, effects) appear in the models the viewer shows, too.
             ComponentTypes.RegisterAssembly(typeof(Munch.Game.Scenes.GameScenes).Assembly);

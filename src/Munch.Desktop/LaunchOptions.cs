@@ -57,6 +57,9 @@ public sealed record LaunchOptions
     /// <summary>Every frame's work and what happened in it go here when the run ends; frames are not paced unless <see cref="Paced"/>.</summary>
     public string? FrameLog { get; init; }
 
+    /// <summary>Smooth edges on (true) or off for this run; the player's preference when null.</summary>
+    public bool? AntiAliasing { get; init; }
+
     /// <summary>A logged run keeps the game's frame rate, so that its frames' whole times are the player's.</summary>
     public bool Paced { get; init; }
 }

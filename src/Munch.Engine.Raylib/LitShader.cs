@@ -35,9 +35,15 @@ public sealed class LitShader : IDisposable
             gl_Position = mvp * world;
             // flat pieces (one axis under 1/200 of another) laid on one another at one height: each a couple
             // of depth steps nearer than the one before it, so that overlaps resolve by order, not by rounding
-            if (min(scale2.x, min(scale2.y, scale2.z)) < 2.5e-5 * max(scale2.x, max(scale2.y, scale2.z)))
+            float thin = min(scale2.x, min(scale2.y, scale2.z));
+            if (thin < 2.5e-5 * max(scale2.x, max(scale2.y, scale2.z)))
             {
                 gl_Position.z -= float(1 + gl_InstanceID % 32) * 2.4e-7 * gl_Position.w;
+                // their rims are a sliver under a pixel high, which rasterises in scattered pixels: lit as the
+                // face they border (the top but for the underside), they vanish into it instead of showing as
+                // dark specks along the outline
+                int k = thin == scale2.x ? 0 : thin == scale2.y ? 1 : 2;
+                vNormal = (vertexNormal[k] < -0.5 ? -1.0 : 1.0) * r[k] / scale2[k];
             }
         }
         """;

@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     private readonly RaylibAudioDevice? _audio;
     private readonly SceneRenderer _scene;
+    private readonly SceneTarget _target;
     private readonly ParticleDrawer _particles;
     private readonly UIRenderer _ui;
     private readonly KeyboardKey[] _keys = KeyMap.Keys;
@@ -27,6 +28,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly List<Camera> _cameras = [];
     private Runtime? _watched;
     private string? _screenshotPath;
+    private double _resolveSeconds, _resolveCpuSeconds;
     private bool _disposed;
 
     public RaylibBackend(IPlatform platform, RaylibBackendOptions? options = null)
@@ -40,12 +42,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
             throw new InvalidOperationException($"The window cannot be opened: {reason}. Run with --headless, or under xvfb-run.");
         }
         SetTraceLogLevel(TraceLogLevel.None);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-        SetConfigFlags(flags);
+        // no multisampled window: the scene target smooths the scene's edges (see SceneTarget)
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
@@ -65,6 +63,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
             CloseWindow();
             throw;
         }
+        _target = new SceneTarget();
+        AntiAliasing = options.AntiAliasing;
         _particles = new ParticleDrawer();
         _ui = new UIRenderer(options.FontRoot);
         _audio = options.OpenAudio ? RaylibAudioDevice.TryOpen() : null;
@@ -85,8 +85,18 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public SceneRenderer Scene => _scene;
 
     /// <summary>
+    /// The scene is drawn multisampled and resolved before the interface is drawn over it; off, it is drawn
+    /// straight into the window. Has no effect where the driver cannot multisample (see <see cref="SceneTarget"/>).
+    /// </summary>
+    public bool AntiAliasing { get; set; }
+
+    /// <summary>The target the scene is drawn into when <see cref="AntiAliasing"/> is on.</summary>
+    public SceneTarget Target => _target;
+
+    /// <summary>
     /// How long the last frame's present took: the buffer swap (under software GL the rasteriser finishing
-    /// the frame) and the wait of the frame pacing. What was drawn was submitted before it.
+    /// the frame) and the wait of the frame pacing, and with smooth edges the resolve of the scene (the
+    /// rasteriser finishing the scene). What was drawn was submitted before them.
     /// </summary>
     public double LastPresentSeconds { get; private set; }
 
@@ -170,6 +180,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         // Draw
         Watch(runtime);
         BeginDrawing();
+        _resolveSeconds = _resolveCpuSeconds = 0;
         DrawScene(runtime, everyElement: false);
         if (_screenshotPath is not null)
         {
@@ -181,13 +192,14 @@ public sealed class RaylibBackend : IBackend, IDisposable
         long present = Stopwatch.GetTimestamp();
         double presentCpu = ThreadCpuClock.Seconds();
         EndDrawing();
-        LastPresentSeconds = Stopwatch.GetElapsedTime(present).TotalSeconds;
-        LastPresentCpuSeconds = ThreadCpuClock.Seconds() - presentCpu;
+        LastPresentSeconds = _resolveSeconds + Stopwatch.GetElapsedTime(present).TotalSeconds;
+        LastPresentCpuSeconds = _resolveCpuSeconds + (ThreadCpuClock.Seconds() - presentCpu);
     }
 
     private void DrawScene(Runtime runtime, bool everyElement)
     {
         CollectCameras(runtime);
+        bool smooth = AntiAliasing && _target.Begin(GetRenderWidth(), GetRenderHeight());
         // the first camera clears the window with its colour; each later one clears only depth, so that it
         // draws over what the earlier ones drew
         ClearBackground(UIRenderer.ToRaylib(_cameras.Count > 0 ? _cameras[0].ClearColor : NoCameraColor, 1f));
@@ -200,6 +212,15 @@ public sealed class RaylibBackend : IBackend, IDisposable
             }
             _scene.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight);
             _particles.Draw(runtime, _cameras[i], ScreenWidth, ScreenHeight, _scene.LastDepthRange);
+        }
+        if (smooth)
+        {
+            // the resolve waits for the rasteriser to finish the scene, as the swap does for the rest
+            long start = Stopwatch.GetTimestamp();
+            double cpu = ThreadCpuClock.Seconds();
+            _target.Resolve();
+            _resolveSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            _resolveCpuSeconds = ThreadCpuClock.Seconds() - cpu;
         }
         _ui.Draw(runtime, ScreenWidth, ScreenHeight, everyElement);
     }
@@ -236,6 +257,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
             // a clear after a finished frame, with no swap between, writes every pixel on the processor (1.7
             // ms at 1280x720 under software GL): that one is paid here, not by the next frame
             ClearBackground(UIRenderer.ToRaylib(NoCameraColor, 1f));
+            if (AntiAliasing && _target.Begin(GetRenderWidth(), GetRenderHeight()))
+            {
+                ClearBackground(UIRenderer.ToRaylib(NoCameraColor, 1f));
+                _target.Unbind();
+            }
             GlFinish.Wait();
         }
     }
@@ -361,6 +387,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         _audio?.Dispose();
         _ui.Dispose();
         _particles.Dispose();
+        _target.Dispose();
         _scene.Dispose();
         CloseWindow();
     }

@@ -8,8 +8,8 @@ public sealed record RaylibBackendOptions
 
     public string Title { get; init; } = "Munch";
 
-    /// <summary>4x multisampling: smooth edges, at about 4 ms a frame under software GL.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>The scene drawn multisampled, for smooth edges (see <see cref="RaylibBackend.AntiAliasing"/>).</summary>
+    public bool AntiAliasing { get; init; } = true;
 
     /// <summary>Frames per second to pace to; 0 runs as fast as it can.</summary>
     public int TargetFps { get; init; } = 60;

@@ -17,6 +17,7 @@ public static class GamePreferences
     public const string ReviewKey = "review";
     public const string KestruneKey = "kestrune";
     public const string PreyCueKey = "prey_cue";
+    public const string AntiAliasingKey = "anti_aliasing";
 
     /// <summary>Number of configured coupon codes, keys "coupon_1" to "coupon_3".</summary>
     public const int CouponCount = 3;
@@ -95,6 +96,13 @@ public static class GamePreferences
     {
         get => Store.GetBool(PreyCueKey, true);
         set => Store.SetBool(PreyCueKey, value);
+    }
+
+    /// <summary>The scene's edges are smoothed (multisampled); on unless turned off.</summary>
+    public static bool AntiAliasing
+    {
+        get => Store.GetBool(AntiAliasingKey, true);
+        set => Store.SetBool(AntiAliasingKey, value);
     }
 
     /// <summary>The key of coupon <paramref name="_number"/> (1 to 3).</summary>

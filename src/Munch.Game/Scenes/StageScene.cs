@@ -29,8 +29,9 @@ public static class StageScene
         var baseSystem = system.AddComponent<GameBaseSystem>();
         system.AddComponent<GameLogic>();
         AddSpawners();
-        AddTerrain(mapIndex);
-        StageScenePieces.Build(GameSystemMgr.StageSceneName(mapIndex));
+        var pieces = StageScenePieces.Load(GameSystemMgr.StageSceneName(mapIndex));
+        AddTerrain(mapIndex, pieces?.killZones);
+        StageScenePieces.Build(pieces);
         baseSystem.mainDlg = StageLayout.BuildMainMenu();
         baseSystem.playDlg = StageLayout.BuildPlayScreen();
         baseSystem.userShopDlg = StageLayout.BuildShop();
@@ -55,10 +56,14 @@ public static class StageScene
         camera.Transform.SetParent(rig.Transform);
     }
 
-    /// <summary>The terrain keeper with the map's first wave terrain; a missing map or model leaves the ground empty.</summary>
-    private static void AddTerrain(int mapIndex)
+    /// <summary>
+    /// The terrain keeper with the map's first wave terrain, told the scene's kill zones so that no wave's
+    /// scenery stands in them; a missing map or model leaves the ground empty.
+    /// </summary>
+    private static void AddTerrain(int mapIndex, List<KillZoneData>? hazards)
     {
         var keeper = new SceneObject(TerrainObjectName).AddComponent<TerrainMgr>();
+        keeper.hazards = hazards ?? [];
         var map = TableMgr.Instance.mapTable?.GetRecord(mapIndex);
         if (map is not null)
         {

@@ -72,6 +72,7 @@ public static class StageScenePieces
         }
     }
 
+
     /// <summary>Builds the scene's pieces; the root, or none when the scene describes nothing.</summary>
     public static SceneObject? Build(string _sceneName) => Build(Load(_sceneName));
 
@@ -101,6 +102,24 @@ public static class StageScenePieces
             ? _zone.size * CylinderZoneRate
             : _zone.size - new Vector2(2f * BoxZoneInset);
         return Vector2.Max(size, new Vector2(0.1f));
+    }
+
+    /// <summary>
+    /// Whether a point of the ground lies on what the zone draws, its rim included, or within
+    /// <paramref name="_margin"/> of it (the height is not looked at).
+    /// </summary>
+    public static bool Covers(KillZoneData _zone, Vector3 _point, float _margin)
+    {
+        ArgumentNullException.ThrowIfNull(_zone);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -_zone.rotation * MathF.PI / 180f);
+        var local = Vector3.Transform(_point - _zone.position, turn);
+        var half = (_zone.size / 2f) + new Vector2(EdgeWidth + _margin);
+        if (_zone.shape == PrimitiveShape.Cylinder)
+        {
+            float x = local.X / half.X, z = local.Z / half.Y;
+            return (x * x) + (z * z) <= 1f;
+        }
+        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Y;
     }
 
     private static void AddKillZone(KillZoneData _zone, Transform _parent)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Entity.Effect;
+using Munch.Game.Scenes;
 using Munch.Game.Tables;
 
 namespace Munch.Game.Stage;
@@ -15,6 +16,15 @@ public class TerrainMgr : MonoSingletonBase<TerrainMgr>
 {
     /// <summary>Effect paths shorter than this mean the wave has no ambient effect.</summary>
     public const int MinEffectPathLength = 3;
+
+    /// <summary>The child of a terrain model that holds its scenery tufts, each a child of its own.</summary>
+    public const string TuftGroupName = "tufts";
+
+    /// <summary>How far a tuft's blades reach from where it stands.</summary>
+    public const float TuftReach = 0.3f;
+
+    /// <summary>The scene's kill zones (water, lava, mud): a terrain's tufts standing in one are hidden.</summary>
+    public IReadOnlyList<KillZoneData> hazards = [];
 
     /// <summary>The scene's current terrain variant, or none.</summary>
     public SceneObject? mapch_res;
@@ -66,6 +76,33 @@ public class TerrainMgr : MonoSingletonBase<TerrainMgr>
         }
         mapch_res = ResUtil.Create(_strPath, Transform);
         m_mapResPath = mapch_res is null ? "" : _strPath;
+        if (mapch_res is not null)
+        {
+            HideTuftsOnHazards(mapch_res);
+        }
+    }
+
+    // The terrains are shared by the maps of a theme and the kill zones are the scene's own, so the tufts are
+    // sorted out where the two meet.
+    private void HideTuftsOnHazards(SceneObject _terrain)
+    {
+        var tufts = _terrain.Transform.FindChild(TuftGroupName);
+        if (tufts is null || hazards.Count == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < tufts.ChildCount; i++)
+        {
+            var tuft = tufts.GetChild(i);
+            foreach (var zone in hazards)
+            {
+                if (StageScenePieces.Covers(zone, tuft.Position, TuftReach))
+                {
+                    tuft.SceneObject.SetActive(false);
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>Inside when there is no rectangle or it is off; the height and the scale are not used.</summary>

@@ -29,6 +29,8 @@ public sealed class CommandLineTests
     [InlineData("--bench-startup", "--headless")]
     [InlineData("--bench-startup", "--save-loop")]
     [InlineData("--paced", "--headless")]
+    [InlineData("--aa", "maybe")]
+    [InlineData("--aa")]
     public void Bad_options_print_one_line_and_exit_with_2(params string[] args)
     {
         var run = DesktopProgram.RunPlain(args);

@@ -69,6 +69,38 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     /// <summary>
+    /// Smooth edges show in the screenshot (the resolved picture): blended tones along the spheres' outlines
+    /// and nothing else changed, the interface drawn over it alike; the preference turns it off as the option does.
+    /// </summary>
+    [WindowFact]
+    public void Smooth_edges_show_in_the_screenshot_and_the_preference_or_the_option_turns_them_off()
+    {
+        string Shot(string name, string data, params string[] extra)
+        {
+            string path = Path.Combine(_dir, name);
+            var run = DesktopProgram.RunInWindow(["--probe", "ortho", "--frames", "3", "--screenshot", path, "--data-dir", Path.Combine(_dir, data), .. extra]);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+            return path;
+        }
+
+        var on = PngImage.Read(Shot("on.png", "data"));
+        var off = PngImage.Read(Shot("off.png", "data", "--aa", "off"));
+        Directory.CreateDirectory(Path.Combine(_dir, "pref"));
+        File.WriteAllText(Path.Combine(_dir, "pref", "preferences.json"), "{ \"ints\": { \"anti_aliasing\": 0 } }");
+        var preferredOff = PngImage.Read(Shot("pref.png", "pref"));
+
+        int differ = 0;
+        for (int i = 0; i < on.Rgba.Length; i += 4)
+        {
+            differ += on.Rgba.AsSpan(i, 4).SequenceEqual(off.Rgba.AsSpan(i, 4)) ? 0 : 1;
+        }
+        int pixels = on.Width * on.Height;
+        Assert.InRange(differ, 200, pixels / 50);
+        Assert.True(on.DistinctColours() > off.DistinctColours(), $"{on.DistinctColours()} tones with smooth edges, {off.DistinctColours()} without");
+        Assert.True(preferredOff.Rgba.AsSpan().SequenceEqual(off.Rgba), "the preference off drew another picture than the option off");
+    }
+
+    /// <summary>
     /// The picture must agree with the camera's own projection (the engine's world is left-handed, the
     /// drawing library's right-handed): each marker's colour shows where the camera says the marker is,
     /// a data mesh wound counter-clockwise toward the camera is drawn (mirrored too), a camera of higher depth draws

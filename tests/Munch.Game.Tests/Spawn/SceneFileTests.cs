@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Munch.Engine;
 using Munch.Game.Behaviour;
 using Munch.Game.Core;
 using Munch.Game.Scenes;
@@ -89,6 +90,53 @@ public sealed class SceneFileTests
                 }
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void No_wave_of_a_map_stands_a_tuft_in_a_kill_zone(string scene)
+    {
+        using var game = new GameHarness();
+        game.Boot();
+        TableMgr.Instance.Load();
+        game.Boot(scene);
+        var map = TableMgr.Instance.mapTable!.GetRecord_SceneName(scene)!;
+        var zones = StageScenePieces.Load(scene)!.killZones;
+        var keeper = Munch.Game.Stage.TerrainMgr.Instance!;
+        for (int wave = 0; wave < map.mapch_resList.Count; wave++)
+        {
+            int covered = 0;
+            keeper.LoadMapRes(map.GetMapResPath(wave));
+            var tufts = keeper.mapch_res!.Transform.FindChild(Munch.Game.Stage.TerrainMgr.TuftGroupName);
+            Assert.NotNull(tufts);
+            Assert.True(tufts.ChildCount > 0, $"wave {wave + 1} has no tufts");
+            int shown = 0;
+            for (int i = 0; i < tufts.ChildCount; i++)
+            {
+                var tuft = tufts.GetChild(i);
+                bool inZone = zones.Exists(z => StageScenePieces.Covers(z, tuft.Position, Munch.Game.Stage.TerrainMgr.TuftReach));
+                covered += inZone ? 1 : 0;
+                shown += tuft.SceneObject.ActiveSelf ? 1 : 0;
+                Assert.False(inZone && tuft.SceneObject.ActiveInHierarchy, $"wave {wave + 1}: {tuft.SceneObject.Name} at {tuft.Position} stands in a kill zone");
+            }
+            // only the tufts over a zone go: the rest of the field keeps its scenery
+            Assert.Equal(tufts.ChildCount - covered, shown);
+        }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Cylinder, 0f, 4.3f, 0f, true)]   // on the rim across the width
+    [InlineData(PrimitiveShape.Cylinder, 0f, 0f, 3.3f, true)]   // on the rim across the depth
+    [InlineData(PrimitiveShape.Cylinder, 0f, 4.5f, 0f, false)]  // past the rim
+    [InlineData(PrimitiveShape.Cylinder, 0f, 4.2f, 3f, false)]  // past the ellipse, inside its box
+    [InlineData(PrimitiveShape.Box, 0f, 4.2f, 3f, true)]        // the box's corner
+    [InlineData(PrimitiveShape.Box, 90f, 4.2f, 0f, false)]      // turned: the depth lies across x now
+    [InlineData(PrimitiveShape.Box, 90f, 2.9f, 0f, true)]
+    public void A_zone_covers_what_it_draws_with_its_rim(PrimitiveShape shape, float rotation, float x, float z, bool covered)
+    {
+        // an 8 x 6 zone at (10, 0, -5) with its 0.4 rim, and no margin
+        var zone = new KillZoneData { shape = shape, position = new Vector3(10f, 0f, -5f), size = new Vector2(8f, 6f), rotation = rotation };
+        Assert.Equal(covered, StageScenePieces.Covers(zone, zone.position + new Vector3(x, 0.5f, z), 0f));
     }
 
     [Fact]
