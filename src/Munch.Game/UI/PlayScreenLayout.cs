@@ -4,9 +4,9 @@ using Munch.Engine;
 namespace Munch.Game.UI;
 
 /// <summary>
-/// The widgets of the play screen, built under it: the smoke over the field, the marks over biteable prey,
-/// the floating panels, the stage's money, the score with its gains, the buff and level indicator and the
-/// boss marker. Icons are drawn from rounded shapes in the interface's palette.
+/// The widgets of the play screen, built under it: the marks over biteable prey and over hunters, the boss
+/// marker and the floating panels, all under the smoke over the field; then the stage's money, the score
+/// with its gains and the buff and level indicator. Icons are drawn from rounded shapes in the interface's palette.
 /// </summary>
 public static class PlayScreenLayout
 {
@@ -21,20 +21,22 @@ public static class PlayScreenLayout
     private const float Margin = 16f;
     private const float IconStroke = 4f;
 
-    /// <summary>Prey marks made with the layout, under the panels; more are made over them only when needed.</summary>
+    /// <summary>Prey marks made with the layout; one made later sends the marks under everything.</summary>
     private const int PreyMarks = 32;
 
     /// <summary>Builds every widget under the play screen and sets the screen's references to them.</summary>
     public static void Build(UIPlayDlg _play)
     {
         var root = _play.Transform;
-        _play.smog = BuildSmog(root);
+        // the marks that follow the world first, so that they draw under the smoke and the panels
         BuildPreyCue(root);
+        ThreatCueLayout.Build(root);
+        BuildMiniMap(root);
         BuildPanelMgr(root, _play);
+        _play.smog = BuildSmog(root);
         BuildMoney(root);
         _play.scorePulse = BuildScore(root);
         BuildBuffShow(root);
-        BuildMiniMap(root);
     }
 
     private static UISmog BuildSmog(Transform _parent)
