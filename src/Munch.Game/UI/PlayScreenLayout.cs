@@ -66,20 +66,28 @@ public static class PlayScreenLayout
         cue.Prepare(PreyMarks);
     }
 
-    /// <summary>A light ring with a dark outline over a down-pointing arrowhead of stacked bars.</summary>
+    /// <summary>
+    /// A light ring over a down-pointing arrowhead of stacked bars, both edged dark on either side so that
+    /// they read on snow and sand as on grass.
+    /// </summary>
     private static RectTransform BuildPreyMark(Transform _parent)
     {
         var obj = new SceneObject("PreyMark", _parent);
         var rect = obj.AddComponent<RectTransform>();
         rect.Size = new Vector2(36f, 52f);
         rect.Pivot = new Vector2(0.5f, 0f);
-        Ring(obj.Transform, "Ring", new Vector2(0f, 14f), 26f, UIStyle.Light, 5f);
         float[] widths = [18f, 12f, 6f];
         for (int i = 0; i < widths.Length; i++)
         {
-            var bar = Shape(obj.Transform, "Tip", new Vector2(0f, -10f - (i * 5f)), new Vector2(widths[i], 5f), UIStyle.Light, 1.5f);
+            Shape(obj.Transform, "TipEdge", new Vector2(0f, -10f - (i * 5f)), new Vector2(widths[i] + 5f, 8f), UIStyle.Outline, 2f);
         }
-        Ring(obj.Transform, "Edge", new Vector2(0f, 14f), 34f, UIStyle.Outline, 2f);
+        for (int i = 0; i < widths.Length; i++)
+        {
+            Shape(obj.Transform, "Tip", new Vector2(0f, -10f - (i * 5f)), new Vector2(widths[i], 5f), UIStyle.Light, 1.5f);
+        }
+        Ring(obj.Transform, "Ring", new Vector2(0f, 14f), 26f, UIStyle.Light, 5f);
+        Ring(obj.Transform, "Edge", new Vector2(0f, 14f), 30f, UIStyle.Outline, 2f);
+        Ring(obj.Transform, "Inner", new Vector2(0f, 14f), 16f, UIStyle.Outline, 1.5f);
         return rect;
     }
 

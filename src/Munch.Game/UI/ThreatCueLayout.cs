@@ -67,7 +67,7 @@ public static class ThreatCueLayout
         rect.Size = new Vector2(48f, 48f);
         var arrow = obj.AddComponent<UIThreatArrow>();
         arrow.tipDistance = 42f;
-        arrow.dotSpacing = 5.5f;
+        arrow.dotSpacing = 5f;
         Shape(obj.Transform, "Halo", Vector2.Zero, new Vector2(48f, 48f), Halo, 24f);
         var badge = Shape(obj.Transform, "Badge", Vector2.Zero, new Vector2(38f, 38f), UIThreatMark.Chase, 19f);
         badge.OutlineColor = UIStyle.Dark;
@@ -79,7 +79,7 @@ public static class ThreatCueLayout
         for (int i = 0; i < dots.Length; i++)
         {
             bool halo = i < layer;
-            float size = halo ? 14f : 9f;
+            float size = halo ? 15f : 10f;
             dots[i] = Shape(obj.Transform, halo ? "ChevronHalo" : "Chevron", Vector2.Zero, new Vector2(size, size), halo ? Halo : UIThreatMark.Chase, size / 2f).Rect;
         }
         arrow.dots = dots;

@@ -31,8 +31,11 @@ public class UIThreatCue : MonoBase
     /// <summary>Canvas units kept between an arrow's centre and the screen's edge.</summary>
     public const float ArrowMargin = 44f;
 
+    /// <summary>The same at the top, below the score and money panels, which would hide an arrow drawn under them.</summary>
+    public const float ArrowTopMargin = 140f;
+
     /// <summary>An arrow's scale at the far end of its reach and at the near end.</summary>
-    public const float ArrowFarScale = 0.7f;
+    public const float ArrowFarScale = 0.8f;
     public const float ArrowNearScale = 1.3f;
 
     /// <summary>Canvas units a mark keeps clear above its foot, so that it stays on screen over a hunter at the top edge.</summary>
@@ -160,10 +163,13 @@ public class UIThreatCue : MonoBase
         m_arrowShown = arrows;
     }
 
-    /// <summary>On the line from the screen's centre toward the hunter, where it meets the margin inside the edge.</summary>
+    /// <summary>On the line toward the hunter, where it meets the margins inside the screen's edge.</summary>
     private static void PlaceArrow(UIThreatArrow _arrow, Vector2 _canvas, Vector3 _viewport, bool _inFront)
     {
-        var centre = _canvas / 2f;
+        // the middle of the inset rectangle, not of the screen, so that the arrow lies on the line to the hunter
+        var low = new Vector2(ArrowMargin, ArrowMargin);
+        var high = Vector2.Max(_canvas - new Vector2(ArrowMargin, ArrowTopMargin), low + Vector2.One);
+        var centre = (low + high) / 2f;
         var toward = (new Vector2(_viewport.X, _viewport.Y) * _canvas) - centre;
         if (!_inFront)
         {
@@ -174,7 +180,7 @@ public class UIThreatCue : MonoBase
         {
             toward = Vector2.UnitY;
         }
-        var inset = Vector2.Max(centre - new Vector2(ArrowMargin, ArrowMargin), Vector2.One);
+        var inset = (high - low) / 2f;
         float t = MathF.Min(MathF.Abs(toward.X) > 1e-6f ? inset.X / MathF.Abs(toward.X) : float.MaxValue, MathF.Abs(toward.Y) > 1e-6f ? inset.Y / MathF.Abs(toward.Y) : float.MaxValue);
         _arrow.Rect.Position = centre + (toward * t);
         _arrow.Point(Vector2.Normalize(toward));

@@ -119,11 +119,12 @@ public sealed class ThreatCueTests : IDisposable
         float scale = UICanvas.Scale;
         var canvas = new Vector2(Screen.Width / scale, Screen.Height / scale);
         var seen = Cam.WorldToViewportPoint(monster.Transform.Position);
-        var toward = Vector2.Normalize((new Vector2(seen.X, seen.Y) * canvas) - (canvas / 2f));
-        Assert.True(Vector2.Dot(toward, arrow.getDirection) > 0.999f, $"points {arrow.getDirection}, the hunter is at {toward}");
         var at = arrow.Rect.Position;
+        // from where the arrow stands, it points at the hunter
+        var toward = Vector2.Normalize((new Vector2(seen.X, seen.Y) * canvas) - at);
+        Assert.True(Vector2.Dot(toward, arrow.getDirection) > 0.999f, $"points {arrow.getDirection}, the hunter is at {toward}");
         Assert.InRange(at.X, UIThreatCue.ArrowMargin - 0.01f, canvas.X - UIThreatCue.ArrowMargin + 0.01f);
-        Assert.Equal(canvas.Y - UIThreatCue.ArrowMargin, at.Y, 1);
+        Assert.Equal(canvas.Y - UIThreatCue.ArrowTopMargin, at.Y, 1);
         float near = arrow.Transform.LocalScale.X;
 
         monster.getMover!.SetPos(Player.Transform.Position + (up * (reach - 0.3f)));
