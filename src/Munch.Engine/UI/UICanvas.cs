@@ -35,6 +35,9 @@ public static class UICanvas
     /// <inheritdoc cref="UISystem.BringToFront"/>
     public static void BringToFront(Transform root) => System.BringToFront(root);
 
+    /// <inheritdoc cref="UISystem.SendToBack"/>
+    public static void SendToBack(Transform root) => System.SendToBack(root);
+
     /// <inheritdoc cref="UISystem.PushBackConsumer"/>
     public static void PushBackConsumer(Component consumer) => System.PushBackConsumer(consumer);
 

@@ -98,6 +98,35 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>
+    /// Moves the elements of the object and everything below it under all others, keeping their own order;
+    /// the focus scopes are left as they are.
+    /// </summary>
+    public void SendToBack(Transform root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        _moved.Clear();
+        int kept = _elements.Count - 1;
+        for (int i = _elements.Count - 1; i >= 0; i--)
+        {
+            var e = _elements[i];
+            if (e.Transform == root || e.Transform.IsChildOf(root))
+            {
+                _moved.Add(e);
+            }
+            else
+            {
+                _elements[kept--] = e;
+            }
+        }
+        // gathered last first, so they go back in reverse
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            _elements[_moved.Count - 1 - i] = _moved[i];
+        }
+        _moved.Clear();
+    }
+
     /// <summary>The topmost element on layer "UI" that takes the pointer at a window point (pixels from the bottom-left), or null.</summary>
     public UIElement? Raycast(Vector2 point)
     {

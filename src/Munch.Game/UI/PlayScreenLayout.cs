@@ -4,9 +4,9 @@ using Munch.Engine;
 namespace Munch.Game.UI;
 
 /// <summary>
-/// The widgets of the play screen, built under it: the smoke over the field, the marks over biteable prey,
-/// the floating panels, the stage's money, the score with its gains, the buff and level indicator and the
-/// boss marker. Icons are drawn from rounded shapes in the interface's palette.
+/// The widgets of the play screen, built under it: the marks over biteable prey and over hunters, the boss
+/// marker and the floating panels, all under the smoke over the field; then the stage's money, the score
+/// with its gains and the buff and level indicator. Icons are drawn from rounded shapes in the interface's palette.
 /// </summary>
 public static class PlayScreenLayout
 {
@@ -21,20 +21,22 @@ public static class PlayScreenLayout
     private const float Margin = 16f;
     private const float IconStroke = 4f;
 
-    /// <summary>Prey marks made with the layout, under the panels; more are made over them only when needed.</summary>
+    /// <summary>Prey marks made with the layout; one made later sends the marks under everything.</summary>
     private const int PreyMarks = 32;
 
     /// <summary>Builds every widget under the play screen and sets the screen's references to them.</summary>
     public static void Build(UIPlayDlg _play)
     {
         var root = _play.Transform;
-        _play.smog = BuildSmog(root);
+        // the marks that follow the world first, so that they draw under the smoke and the panels
         BuildPreyCue(root);
+        ThreatCueLayout.Build(root);
+        BuildMiniMap(root);
         BuildPanelMgr(root, _play);
+        _play.smog = BuildSmog(root);
         BuildMoney(root);
         _play.scorePulse = BuildScore(root);
         BuildBuffShow(root);
-        BuildMiniMap(root);
     }
 
     private static UISmog BuildSmog(Transform _parent)
@@ -64,20 +66,28 @@ public static class PlayScreenLayout
         cue.Prepare(PreyMarks);
     }
 
-    /// <summary>A light ring with a dark outline over a down-pointing arrowhead of stacked bars.</summary>
+    /// <summary>
+    /// A light ring over a down-pointing arrowhead of stacked bars, both edged dark on either side so that
+    /// they read on snow and sand as on grass.
+    /// </summary>
     private static RectTransform BuildPreyMark(Transform _parent)
     {
         var obj = new SceneObject("PreyMark", _parent);
         var rect = obj.AddComponent<RectTransform>();
         rect.Size = new Vector2(36f, 52f);
         rect.Pivot = new Vector2(0.5f, 0f);
-        Ring(obj.Transform, "Ring", new Vector2(0f, 14f), 26f, UIStyle.Light, 5f);
         float[] widths = [18f, 12f, 6f];
         for (int i = 0; i < widths.Length; i++)
         {
-            var bar = Shape(obj.Transform, "Tip", new Vector2(0f, -10f - (i * 5f)), new Vector2(widths[i], 5f), UIStyle.Light, 1.5f);
+            Shape(obj.Transform, "TipEdge", new Vector2(0f, -10f - (i * 5f)), new Vector2(widths[i] + 5f, 8f), UIStyle.Outline, 2f);
         }
-        Ring(obj.Transform, "Edge", new Vector2(0f, 14f), 34f, UIStyle.Outline, 2f);
+        for (int i = 0; i < widths.Length; i++)
+        {
+            Shape(obj.Transform, "Tip", new Vector2(0f, -10f - (i * 5f)), new Vector2(widths[i], 5f), UIStyle.Light, 1.5f);
+        }
+        Ring(obj.Transform, "Ring", new Vector2(0f, 14f), 26f, UIStyle.Light, 5f);
+        Ring(obj.Transform, "Edge", new Vector2(0f, 14f), 30f, UIStyle.Outline, 2f);
+        Ring(obj.Transform, "Inner", new Vector2(0f, 14f), 16f, UIStyle.Outline, 1.5f);
         return rect;
     }
 

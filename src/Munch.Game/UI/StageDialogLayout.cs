@@ -22,6 +22,9 @@ public static class StageDialogLayout
     public const string LanguageButtonName = "BtnLanguage";
     public const string PreyCueToggleName = "TogglePreyCue";
 
+    /// <summary>The text of the toggle that turns the prey and threat marks on and off.</summary>
+    public const int PreyCueTextIdx = 240;
+
     public static UIResultDlg BuildResult(Transform parent)
     {
         var (obj, panel) = UIStyle.AddDialog(parent, ResultDlgName, new Vector2(620f, 460f), out var scope);
@@ -61,24 +64,25 @@ public static class StageDialogLayout
 
     /// <summary>
     /// The pause dialog, closed, and the pause button at the top-right corner that opens it: resume and the
-    /// main menu, the music and effect volumes, the text language, the mute and the prey-mark toggles.
+    /// main menu, the music and effect volumes, the text language, the mute and the mark toggles.
     /// </summary>
     public static UIPauseDlg BuildPause(Transform parent)
     {
-        var (obj, panel) = UIStyle.AddDialog(parent, PauseDlgName, new Vector2(560f, 580f), out var scope);
+        var (obj, panel) = UIStyle.AddDialog(parent, PauseDlgName, new Vector2(560f, 660f), out var scope);
         var dlg = obj.AddComponent<UIPauseDlg>();
         dlg.openTween = UIStyle.AddOpenTween(panel);
         var p = panel.Transform;
-        UIStyle.AddText(p, "Title", new Vector2(0f, 245f), 130, 48f);
-        dlg.btnReplay = UIStyle.AddButton(p, ResumeButtonName, new Vector2(0f, 165f), 131, new Vector2(300f, 72f));
-        dlg.btnMenu = UIStyle.AddButton(p, PauseMenuButtonName, new Vector2(0f, 80f), 132, new Vector2(300f, 72f), UIStyle.ButtonQuiet);
-        dlg.sliderBgm = AddVolume(p, MusicSliderName, -5f, 190);
-        dlg.sliderSound = AddVolume(p, EffectSliderName, -75f, 191);
-        var language = UIStyle.AddText(p, "LanguageTitle", new Vector2(-150f, -150f), 192, 28f);
+        UIStyle.AddText(p, "Title", new Vector2(0f, 280f), 130, 48f);
+        dlg.btnReplay = UIStyle.AddButton(p, ResumeButtonName, new Vector2(0f, 200f), 131, new Vector2(300f, 72f));
+        dlg.btnMenu = UIStyle.AddButton(p, PauseMenuButtonName, new Vector2(0f, 115f), 132, new Vector2(300f, 72f), UIStyle.ButtonQuiet);
+        dlg.sliderBgm = AddVolume(p, MusicSliderName, 30f, 190);
+        dlg.sliderSound = AddVolume(p, EffectSliderName, -40f, 191);
+        var language = UIStyle.AddText(p, "LanguageTitle", new Vector2(-150f, -115f), 192, 28f);
         language.Size = new Vector2(180f, 40f);
-        dlg.btnLanguage = UIStyle.AddButton(p, LanguageButtonName, new Vector2(80f, -150f), 193, new Vector2(240f, 60f), UIStyle.ButtonQuiet);
-        dlg.toggleSound = MainMenuLayout.AddSoundToggle(p, new Vector2(-130f, -240f));
-        dlg.togglePreyCue = AddToggle(p, PreyCueToggleName, new Vector2(120f, -240f), 194, 260f);
+        dlg.btnLanguage = UIStyle.AddButton(p, LanguageButtonName, new Vector2(80f, -115f), 193, new Vector2(240f, 60f), UIStyle.ButtonQuiet);
+        dlg.toggleSound = MainMenuLayout.AddSoundToggle(p, new Vector2(0f, -205f));
+        // a row of its own: its text names both kinds of mark
+        dlg.togglePreyCue = AddToggle(p, PreyCueToggleName, new Vector2(0f, -275f), PreyCueTextIdx, 420f);
         scope.DefaultSelection = dlg.btnReplay;
         dlg.AwakeLogic();
         obj.SetActive(false);

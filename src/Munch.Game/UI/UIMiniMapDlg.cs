@@ -7,7 +7,7 @@ namespace Munch.Game.UI;
 
 /// <summary>
 /// The boss marker: while the stage boss is far from the creature a marker on a circle round the screen's
-/// centre points toward it, as the camera sees the ground; near the boss it hides.
+/// centre points toward it, as the camera sees the ground; near the boss, or with the boss on screen, it hides.
 /// </summary>
 public class UIMiniMapDlg : UIDlgActiveBase
 {
@@ -28,6 +28,8 @@ public class UIMiniMapDlg : UIDlgActiveBase
     public override void Open()
     {
         base.Open();
+        // a marker of the world: under the play screen's panels, not over them as an opened dialog goes
+        UICanvas.SendToBack(Transform);
         DeleteMiniMapEntityList();
     }
 
@@ -70,7 +72,8 @@ public class UIMiniMapDlg : UIDlgActiveBase
         }
         var offset = boss.Transform.Position - player.Transform.Position;
         float size = player.getModel?.getSize ?? 0f;
-        if (offset.Length() < NearSizes * size)
+        // the boss in sight needs no pointer to it
+        if (offset.Length() < NearSizes * size || IsOnScreen(camera, boss.Transform.Position))
         {
             if (imgPlayer.Exists() && imgPlayer.ActiveSelf)
             {
@@ -101,5 +104,11 @@ public class UIMiniMapDlg : UIDlgActiveBase
             var pos = item.m_entity.Transform.Position;
             item.m_img.Transform.LocalPosition = new Vector3(ratio.X * pos.X, ratio.Y * pos.Z, 0f);
         }
+    }
+
+    private static bool IsOnScreen(Camera _camera, Vector3 _position)
+    {
+        var v = _camera.WorldToViewportPoint(_position);
+        return (v.Z > 0f || _camera.Orthographic) && v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f;
     }
 }

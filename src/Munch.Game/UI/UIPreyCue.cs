@@ -24,6 +24,7 @@ public class UIPreyCue : MonoBase
     private readonly List<RectTransform> m_marks = [];
     private readonly List<int> m_targets = [];
     private int m_shown;
+    private bool m_isPrepared;
 
     /// <summary>Marks showing now.</summary>
     public int getShownCount => m_shown;
@@ -36,7 +37,8 @@ public class UIPreyCue : MonoBase
 
     /// <summary>
     /// Makes <paramref name="_count"/> hidden marks now: interface elements draw in the order they were made,
-    /// so marks made with the layout stay under the panels built after them.
+    /// so marks made with the layout stay under the panels built after them; a mark made later sends the
+    /// marks under everything.
     /// </summary>
     public void Prepare(int _count)
     {
@@ -44,6 +46,7 @@ public class UIPreyCue : MonoBase
         {
             mark.SceneObject.SetActive(false);
         }
+        m_isPrepared = true;
     }
 
     public override void LateUpdateLogic()
@@ -96,6 +99,10 @@ public class UIPreyCue : MonoBase
             var made = template(Transform);
             made.Anchor = Vector2.Zero;
             m_marks.Add(made);
+            if (m_isPrepared)
+            {
+                UICanvas.SendToBack(Transform);
+            }
         }
         var mark = m_marks[_index];
         if (!mark.SceneObject.ActiveSelf)
@@ -105,7 +112,8 @@ public class UIPreyCue : MonoBase
         return mark;
     }
 
-    private static Vector3 TopOf(MonsterEntity _monster)
+    /// <summary>Where a mark over the monster stands: above its <c>eat</c> point by <see cref="Lift"/> of its size.</summary>
+    internal static Vector3 TopOf(MonsterEntity _monster)
     {
         float size = _monster.getModel?.getSize ?? 1f;
         var eat = _monster.getModel?.GetDummy(eDUMMY.eat);

@@ -54,6 +54,22 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void Sent_to_the_back_a_tree_draws_under_everything_else_in_its_own_order()
+    {
+        var first = Widget<UIImage>("first", Vector2.Zero, new(100, 100));
+        var marks = Widget<UIImage>("marks", Vector2.Zero, new(100, 100));
+        var mark = Widget<UIImage>("mark", Vector2.Zero, new(50, 50), marks.Transform);
+        var panel = Widget<UIImage>("panel", Vector2.Zero, new(100, 100));
+        // made after the panel, as a pool that grows late does
+        var late = Widget<UIImage>("late", Vector2.Zero, new(50, 50), marks.Transform);
+
+        UICanvas.SendToBack(marks.Transform);
+
+        Assert.Equal(new UIElement[] { marks, mark, late, first, panel }, _f.Runtime.UI.Elements);
+        Assert.Same(panel, _f.Runtime.UI.Raycast(Centre(late)));
+    }
+
+    [Fact]
     public void A_button_clicks_on_a_release_over_it_shows_its_looks_and_does_nothing_when_disabled()
     {
         var button = Widget<UIButton>("button", Vector2.Zero, new(200, 80));
