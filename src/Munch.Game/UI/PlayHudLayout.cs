@@ -37,8 +37,6 @@ public static class PlayHudLayout
     private const float BannerFadeOut = 0.5f;
     private const float RingDiameter = 84f;
 
-    /// <summary>The score panel's height, which the boss bar sits under.</summary>
-    private const float ScoreHeight = 84f;
     private static readonly Vector2 BossBarSize = new(500f, 128f);
     private const float BossTrackWidth = 420f;
     private const float BossTrackHeight = 24f;
@@ -192,13 +190,14 @@ public static class PlayHudLayout
         return ring;
     }
 
-    /// <summary>The boss bar under the score: the creature's fill on a track, with the boss's and the bite's marks.</summary>
+    /// <summary>The boss bar at the bottom: the creature's fill on a track, with the boss's and the bite's marks.</summary>
     public static UIBossSizeBar BuildBossBar(Transform _parent)
     {
         var holder = new SceneObject(BossBarName, _parent);
         var holderRect = holder.AddComponent<RectTransform>();
-        holderRect.Anchor = holderRect.Pivot = new Vector2(0.5f, 1f);
-        holderRect.Position = new Vector2(0f, -(Margin + ScoreHeight + Gap));
+        // at the bottom, where it hides nothing of the fight around the creature and the boss coming at it
+        holderRect.Anchor = holderRect.Pivot = new Vector2(0.5f, 0f);
+        holderRect.Position = new Vector2(0f, Margin);
         holderRect.Size = BossBarSize;
         var bar = holder.AddComponent<UIBossSizeBar>();
         var panel = Panel(holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, BossBarSize);
