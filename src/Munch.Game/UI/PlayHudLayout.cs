@@ -22,7 +22,7 @@ public static class PlayHudLayout
 
     private const float Gap = 12f;
     private static readonly Vector2 LevelSize = new(320f, 64f);
-    private const float ExpBarWidth = 104f;
+    private const float ExpBarWidth = 100f;
     private const float ExpBarHeight = 22f;
 
     /// <summary>The buff indicator's corner offset from the top right and its height, which the hint sits under.</summary>
@@ -47,13 +47,14 @@ public static class PlayHudLayout
         var panel = Panel(_parent, LevelName, new Vector2(0f, 1f), new Vector2(Margin, -(Margin + MoneyHeight + Gap)), LevelSize);
         var show = panel.SceneObject.AddComponent<UILevelShow>();
         float left = -LevelSize.X / 2f;
-        var level = Label(panel.Transform, "TextLevel", new Vector2(left + 16f, 0f), UILevelShow.LevelText(1, int.MaxValue), 34f);
+        var level = Label(panel.Transform, "TextLevel", new Vector2(left + 16f, 0f), UILevelShow.LevelText(1, int.MaxValue), 30f);
         level.Pivot = new Vector2(0f, 0.5f);
-        level.Size = new Vector2(118f, 46f);
+        level.Size = new Vector2(124f, 44f);
         level.Alignment = UITextAlignment.Left;
         show.textLevel = level;
 
-        float barLeft = left + 138f;
+        // past the widest text, "Lv MAX"
+        float barLeft = left + 148f;
         var track = Shape(panel.Transform, "ExpTrack", new Vector2(barLeft, 0f), new Vector2(ExpBarWidth, ExpBarHeight), UIStyle.Check.WithAlpha(0.3f), ExpBarHeight / 2f);
         track.Pivot = new Vector2(0f, 0.5f);
         var fill = Shape(panel.Transform, "ExpFill", new Vector2(barLeft, 0f), new Vector2(ExpBarWidth, ExpBarHeight), UIStyle.Check, ExpBarHeight / 2f);
