@@ -16,6 +16,7 @@ public static class ResPaths
     public const string LevelUpEffect = "Prefab/fx/up_chr";
     public const string LevelDownEffect = "Prefab/fx/down_chr";
     public const string LevelUpGlowEffect = "Prefab/fx/glowflash01";
+    public const string BossEatenEffect = "Prefab/fx/star01";
     public const string AppearEffect = "Prefab/fx/dirthFX";
     public const string ObjectDirtEffect = "Prefab/fx/obj_dirth01";
     public const string PortalEffect = "Prefab/fx/blackhole_effect";
@@ -49,7 +50,7 @@ public static class ResPaths
     /// <summary>Paths of prefab templates: effects and models.</summary>
     public static readonly IReadOnlyList<string> Prefabs =
     [
-        ShadowEffect, DustEffect, AttackMarkEffect, LevelUpEffect, LevelDownEffect, LevelUpGlowEffect, AppearEffect,
+        ShadowEffect, DustEffect, AttackMarkEffect, LevelUpEffect, LevelDownEffect, LevelUpGlowEffect, BossEatenEffect, AppearEffect,
         ObjectDirtEffect, PortalEffect, BossPortalEffect, SmogTrapEffect, BulbTrapEffect, BottleCrushEffect,
         IceStunEffect, KeyReverseEffect, MobStopEffect, SizeChangeEffect, MoveSpeedEffect, RandomSpeedEffect,
         GachaAppleModel, GachaAndroidModel, MakeItemTemplate, BookItemTemplate,

@@ -18,6 +18,7 @@ public static class GamePreferences
     public const string KestruneKey = "kestrune";
     public const string PreyCueKey = "prey_cue";
     public const string AntiAliasingKey = "anti_aliasing";
+    public const string LevelDownHintKey = "level_down_hint";
 
     /// <summary>Number of configured coupon codes, keys "coupon_1" to "coupon_3".</summary>
     public const int CouponCount = 3;
@@ -103,6 +104,13 @@ public static class GamePreferences
     {
         get => Store.GetBool(AntiAliasingKey, true);
         set => Store.SetBool(AntiAliasingKey, value);
+    }
+
+    /// <summary>The hint on the level-down timer has been shown once.</summary>
+    public static bool LevelDownHint
+    {
+        get => Store.GetBool(LevelDownHintKey, false);
+        set => Store.SetBool(LevelDownHintKey, value);
     }
 
     /// <summary>The key of coupon <paramref name="_number"/> (1 to 3).</summary>

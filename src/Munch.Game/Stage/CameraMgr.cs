@@ -1,14 +1,17 @@
 using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Behaviour;
+using Munch.Game.Behaviour.Buff;
 using Munch.Game.Core;
+using Munch.Game.Entity;
 
 namespace Munch.Game.Stage;
 
 /// <summary>
 /// The camera rig: the main camera hangs below it at an offset that grows with the view size, so it always
 /// looks at the rig from the same direction. During play the rig follows the creature and the view zooms to
-/// the creature's level; the boss show places the rig itself.
+/// the creature's level, or further out while a buff makes it bigger; while the terrain changes the rig glides
+/// to the creature at its start; the boss show places the rig itself.
 /// </summary>
 public class CameraMgr : MonoSingletonBase<CameraMgr>
 {
@@ -21,9 +24,20 @@ public class CameraMgr : MonoSingletonBase<CameraMgr>
     /// <summary>Growth of the zoom speed per second of zooming.</summary>
     public const float ZoomAcceleration = 5f;
 
+    /// <summary>Seconds the rig takes to glide to the creature when the terrain change puts it back at its start.</summary>
+    public const float GlideTime = 0.8f;
+
+    /// <summary>
+    /// View size per unit of the creature's size that keeps it within a third of the screen's height; the
+    /// levels' own view sizes lie above it, so only a buff's growth pulls the camera back.
+    /// </summary>
+    public const float ViewPerSize = 2.6f;
+
     protected Vector3 m_distance;
     protected float m_fTargetSize;
     protected float m_fAddSpeed;
+    private Vector3 m_glideFrom;
+    private float m_glideTime = -1f;
 
     public float getTargetSize => m_fTargetSize;
 
@@ -66,19 +80,73 @@ public class CameraMgr : MonoSingletonBase<CameraMgr>
         PlaceCamera();
     }
 
+    /// <summary>From where the rig is now, it glides to the creature while the terrain changes.</summary>
+    public void BeginGlide()
+    {
+        m_glideFrom = Transform.Position;
+        m_glideTime = 0f;
+    }
+
+    /// <summary>
+    /// The view size the creature needs: its level's, or more while a buff makes it bigger than the level
+    /// shows well, taken at the size the buff grows it to so the zoom runs once rather than restarting.
+    /// </summary>
+    public static float NeededSize(UserEntity _player, float _levelSize)
+    {
+        var model = _player.getModel;
+        if (model is null)
+        {
+            return _levelSize;
+        }
+        float grown = model.getOrgSize + MathF.Max(model.getAddSize, GrowthOf(_player.getBuffMgr));
+        return MathF.Max(_levelSize, grown * ViewPerSize);
+    }
+
+    private static float GrowthOf(BuffMgr? _buffs)
+    {
+        if (_buffs is null || !_buffs.isBuffSizeing)
+        {
+            return 0f;
+        }
+        var list = _buffs.getBuffList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Buff_SizeChange size && size.getEndState == Buff_SizeChange.Growing)
+            {
+                return size.getSize;
+            }
+        }
+        return 0f;
+    }
+
     public override void LateUpdate()
     {
         var camera = Camera.Main;
         var logic = GameLogicMgr.Instance;
         var player = logic.getPlayer;
-        if (camera is null || player is null || player.IsCurState(eENTITY_FSM.BE_HIT) || logic.getLogicMgr.getCurState != eLOGIC_STATE.play)
+        if (camera is null || player is null || player.IsCurState(eENTITY_FSM.BE_HIT))
         {
             return;
         }
-        var level = logic.getPlayerLevelRecord;
-        if (level is not null && m_fTargetSize != level.cameraSize)
+        var state = logic.getLogicMgr.getCurState;
+        if (state == eLOGIC_STATE.wave)
         {
-            SetTargetCameraSize(level.cameraSize);
+            Glide(player.Transform.Position);
+            return;
+        }
+        if (state != eLOGIC_STATE.play)
+        {
+            return;
+        }
+        m_glideTime = -1f;
+        var level = logic.getPlayerLevelRecord;
+        if (level is not null)
+        {
+            float target = NeededSize(player, level.cameraSize);
+            if (m_fTargetSize != target)
+            {
+                SetTargetCameraSize(target);
+            }
         }
         float size = camera.OrthographicSize;
         if (size != m_fTargetSize)
@@ -89,6 +157,19 @@ public class CameraMgr : MonoSingletonBase<CameraMgr>
             SetCameraSize(size);
         }
         Transform.Position = player.Transform.Position;
+        PlaceCamera();
+    }
+
+    private void Glide(Vector3 _to)
+    {
+        float k = 1f;
+        if (m_glideTime >= 0f)
+        {
+            m_glideTime += Time.DeltaTime;
+            float t = MathF.Min(1f, m_glideTime / GlideTime);
+            k = t * t * (3f - (2f * t));
+        }
+        Transform.Position = Vector3.Lerp(m_glideFrom, _to, k);
         PlaceCamera();
     }
 

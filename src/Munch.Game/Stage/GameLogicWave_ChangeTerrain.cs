@@ -1,7 +1,9 @@
 using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Entity;
+using Munch.Game.Entity.Action;
 using Munch.Game.Entity.Effect;
+using Munch.Game.UI;
 
 namespace Munch.Game.Stage;
 
@@ -43,6 +45,14 @@ public class GameLogicWave_ChangeTerrain(GameLogicWave _owner) : BaseFsm
             CameraMgr.Instance?.SetSize(level.cameraSize);
         }
         m_gameLogicWave.ObjectSize();
+        // The stage stands still, but not the picture: the creature idles, the camera glides to it at its
+        // start and the banner counts the change down.
+        if (logic.getPlayer is { } player)
+        {
+            ActionMgr.Instance.IdleAction(player);
+        }
+        CameraMgr.Instance?.BeginGlide();
+        UIPlayDlg.Instance?.waveBanner?.ShowWave((int)logic.getWaveIdx + 1, ChangeTime);
     }
 
     public override void Update()
@@ -62,5 +72,6 @@ public class GameLogicWave_ChangeTerrain(GameLogicWave _owner) : BaseFsm
         // it resumes and play goes on as on every other map.
         SpawnManager.Instance?.SetPause(false);
         logic.getLogicMgr.SetState(eLOGIC_STATE.play);
+        UIPlayDlg.Instance?.waveBanner?.Close();
     }
 }

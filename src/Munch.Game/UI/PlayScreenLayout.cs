@@ -36,7 +36,11 @@ public static class PlayScreenLayout
         _play.smog = BuildSmog(root);
         BuildMoney(root);
         _play.scorePulse = BuildScore(root);
-        BuildBuffShow(root);
+        var buffs = BuildBuffShow(root);
+        PlayHudLayout.BuildLevel(root, buffs);
+        PlayHudLayout.BuildBossBar(root);
+        PlayHudLayout.BuildLevelHint(root, buffs);
+        _play.waveBanner = PlayHudLayout.BuildWaveBanner(root);
     }
 
     private static UISmog BuildSmog(Transform _parent)
@@ -185,71 +189,70 @@ public static class PlayScreenLayout
     // the pause button's width and its gap to the window's edge, as the stage dialogs lay it out
     private const float PauseButtonWidth = 94f;
 
-    private static void BuildBuffShow(Transform _parent)
+    private static UIBuffShow BuildBuffShow(Transform _parent)
     {
         var holder = new SceneObject(BuffShowName, _parent);
         var rect = holder.AddComponent<RectTransform>();
         rect.Anchor = rect.Pivot = Vector2.One;
         // left of the pause button, which takes the top right corner
         rect.Position = new Vector2(-(Margin + PauseButtonWidth + Margin), -Margin);
-        rect.Size = new Vector2(128f, 152f);
+        rect.Size = new Vector2(128f, 112f);
         var show = holder.AddComponent<UIBuffShow>();
         show.maxTime = 0.25f;
 
         var time = Indicator(holder.Transform, "ImageTime", UIStyle.Timer, out show.time_cool);
-        Clock(time.Transform);
+        Hourglass(time.Transform);
         show.image_time = time.SceneObject;
-        // the experience still missing: a stepped arrow pointing up, the way to the next level
-        float[] steps = [8f, 16f, 24f];
-        for (int i = 0; i < steps.Length; i++)
-        {
-            Shape(time.Transform, "ExpIcon", new Vector2(-30f, 31f - (i * 5f)), new Vector2(steps[i], 5f), UIStyle.Timer, 1.5f).Anchor = new Vector2(0.5f, 0f);
-        }
-        Shape(time.Transform, "ExpStem", new Vector2(-30f, 14f), new Vector2(9f, 9f), UIStyle.Timer, 0f).Anchor = new Vector2(0.5f, 0f);
-        show.time_count = Number(time.Transform, "TimeCount", new Vector2(-16f, 24f), 30f);
-        show.time_count.Anchor = new Vector2(0.5f, 0f);
 
         var size = Indicator(holder.Transform, "ImageSize", UIStyle.Size, out show.imgSize);
-        Ring(size.Transform, "Grow", new Vector2(0f, 20f), 48f, UIStyle.Light, IconStroke);
-        Image(size.Transform, "Core", new Vector2(0f, 20f), new Vector2(20f, 20f), UIStyle.Light, 10f).OutlineColor = UIStyle.Outline;
+        Ring(size.Transform, "Grow", Vector2.Zero, 48f, UIStyle.Light, IconStroke);
+        Image(size.Transform, "Core", Vector2.Zero, new Vector2(20f, 20f), UIStyle.Light, 10f).OutlineColor = UIStyle.Outline;
         show.image_size = size.SceneObject;
 
         var stop = Indicator(holder.Transform, "ImageStop", UIStyle.Stop, out show.imgStop);
-        Image(stop.Transform, "BarL", new Vector2(-9f, 20f), new Vector2(11f, 36f), UIStyle.Light, 3f);
-        Image(stop.Transform, "BarR", new Vector2(9f, 20f), new Vector2(11f, 36f), UIStyle.Light, 3f);
+        Image(stop.Transform, "BarL", new Vector2(-9f, 0f), new Vector2(11f, 36f), UIStyle.Light, 3f);
+        Image(stop.Transform, "BarR", new Vector2(9f, 0f), new Vector2(11f, 36f), UIStyle.Light, 3f);
         show.image_stop = stop.SceneObject;
 
         var speed = Indicator(holder.Transform, "ImageSpeed", UIStyle.Speed, out show.imgSpeed);
         float[] lengths = [34f, 24f, 14f];
         for (int i = 0; i < lengths.Length; i++)
         {
-            var line = Image(speed.Transform, "Line", new Vector2(4f - (lengths[i] / 2f), 32f - (i * 12f)), new Vector2(lengths[i], 8f), UIStyle.Light, 4f);
+            var line = Image(speed.Transform, "Line", new Vector2(4f - (lengths[i] / 2f), 12f - (i * 12f)), new Vector2(lengths[i], 8f), UIStyle.Light, 4f);
             line.Pivot = new Vector2(0f, 0.5f);
-            line.Position = new Vector2(6f - lengths[i], 32f - (i * 12f));
+            line.Position = new Vector2(6f - lengths[i], 12f - (i * 12f));
         }
-        Image(speed.Transform, "Ball", new Vector2(18f, 20f), new Vector2(22f, 22f), UIStyle.Light, 11f);
+        Image(speed.Transform, "Ball", new Vector2(18f, 0f), new Vector2(22f, 22f), UIStyle.Light, 11f);
         show.image_speed = speed.SceneObject;
+        return show;
     }
 
     /// <summary>A panel with a round gauge: a pale disc, the coloured sweep over it, and room for an icon on top.</summary>
     private static UIImage Indicator(Transform _parent, string _name, Color _color, out UIImage? _fill)
     {
-        var panel = Panel(_parent, _name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128f, 152f));
-        Shape(panel.Transform, "Track", new Vector2(0f, 20f), new Vector2(92f, 92f), _color.WithAlpha(0.3f), 46f);
-        var fill = Shape(panel.Transform, "Fill", new Vector2(0f, 20f), new Vector2(92f, 92f), _color, 46f);
+        var panel = Panel(_parent, _name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128f, 112f));
+        Shape(panel.Transform, "Track", Vector2.Zero, new Vector2(92f, 92f), _color.WithAlpha(0.3f), 46f);
+        var fill = Shape(panel.Transform, "Fill", Vector2.Zero, new Vector2(92f, 92f), _color, 46f);
         fill.FillMethod = UIImageFill.Radial;
-        Ring(panel.Transform, "Rim", new Vector2(0f, 20f), 92f, UIStyle.Outline, 2f);
+        Ring(panel.Transform, "Rim", Vector2.Zero, 92f, UIStyle.Outline, 2f);
         _fill = fill;
         return panel;
     }
 
-    private static void Clock(Transform _parent)
+    /// <summary>An hourglass, sand running out: caps over a glass that narrows to its waist and widens again.</summary>
+    private static void Hourglass(Transform _parent)
     {
-        Ring(_parent, "Face", new Vector2(0f, 20f), 50f, UIStyle.Light, IconStroke);
-        var minute = Shape(_parent, "Minute", new Vector2(0f, 20f), new Vector2(5f, 18f), UIStyle.Light, 2f);
-        minute.Pivot = new Vector2(0.5f, 0f);
-        var hour = Shape(_parent, "Hour", new Vector2(0f, 20f), new Vector2(13f, 5f), UIStyle.Light, 2f);
-        hour.Pivot = new Vector2(0f, 0.5f);
+        Shape(_parent, "CapTop", new Vector2(0f, 26f), new Vector2(40f, 6f), UIStyle.Light, 3f);
+        Shape(_parent, "CapBottom", new Vector2(0f, -26f), new Vector2(40f, 6f), UIStyle.Light, 3f);
+        float[] widths = [30f, 24f, 17f, 10f, 5f];
+        for (int i = 0; i < widths.Length; i++)
+        {
+            Shape(_parent, "Glass", new Vector2(0f, 19f - (i * 4.5f)), new Vector2(widths[i], 5f), UIStyle.Light, 2f);
+            Shape(_parent, "Glass", new Vector2(0f, -19f + (i * 4.5f)), new Vector2(widths[i], 5f), UIStyle.Light, 2f);
+        }
+        // the sand still to fall and the heap below
+        Shape(_parent, "Sand", new Vector2(0f, 16f), new Vector2(16f, 6f), UIStyle.Timer, 3f);
+        Shape(_parent, "Heap", new Vector2(0f, -16f), new Vector2(20f, 6f), UIStyle.Timer, 3f);
     }
 
     /// <summary>A gold coin: a disc with a deeper rim and a lighter inner ring.</summary>

@@ -24,6 +24,9 @@ public class UIPlayDlg : MonoSingletonBase<UIPlayDlg>
     /// <summary>The score label with its pulse.</summary>
     public UIScorePulse? scorePulse;
 
+    /// <summary>The banner of a wave change and of an eaten boss.</summary>
+    public UIWaveBanner? waveBanner;
+
     private readonly UIKeySteering m_keySteering = new();
 
     public bool isOpenDlg => SceneObject.ActiveSelf;

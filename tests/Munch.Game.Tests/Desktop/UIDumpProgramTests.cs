@@ -45,6 +45,19 @@ public sealed class UIDumpProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_dump_during_play_holds_the_creature_s_level()
+    {
+        string dump = Path.Combine(_folder, "play.json");
+
+        var run = DesktopProgram.RunPlain("--headless", "--stage", "1", "--seed", "3", "--frames", "120", "--data-dir", Path.Combine(_folder, "data"), "--ui-dump", dump);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var level = Assert.Single(All(doc.RootElement.GetProperty("elements")), n => n.GetProperty("name").GetString() == "TextLevel");
+        Assert.Equal("Lv 1", level.GetProperty("text").GetString());
+    }
+
+    [Fact]
     public void A_dump_that_cannot_be_written_fails_the_run_with_one_line()
     {
         var run = DesktopProgram.RunPlain("--headless", "--frames", "5", "--data-dir", Path.Combine(_folder, "data"), "--ui-dump", Path.Combine(_folder, "no", "such", "ui.json"));

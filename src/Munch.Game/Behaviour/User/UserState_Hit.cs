@@ -185,6 +185,7 @@ public class UserState_Hit : UserFsm
                 gameData.SaveFile();
                 RefreshScore();
                 KillOthers();
+                BossEatenShow();
                 break;
             case eMOB_CAT.gold:
                 logic.eat_gold++;
@@ -204,6 +205,15 @@ public class UserState_Hit : UserFsm
             default:
                 break;
         }
+    }
+
+    /// <summary>The banner over the screen and stars bursting from the creature.</summary>
+    private void BossEatenShow()
+    {
+        UIPlayDlg.Instance?.waveBanner?.ShowBossEaten();
+        float size = m_entity.getModel?.getSize ?? 1f;
+        EffectMgr.Instance.PlayAttachEffect(m_entity, ResPaths.BossEatenEffect, size, ActionMgr.Once, eDUMMY.Bip001);
+        EffectMgr.Instance.PlayAttachEffect(m_entity, ResPaths.LevelUpEffect, size, ActionMgr.Once, eDUMMY.Bip001);
     }
 
     private static void RefreshScore()
