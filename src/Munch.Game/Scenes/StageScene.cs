@@ -28,6 +28,7 @@ public static class StageScene
         var system = new SceneObject(SystemObjectName);
         var baseSystem = system.AddComponent<GameBaseSystem>();
         system.AddComponent<GameLogic>();
+        system.AddComponent<KillCamRecorder>();
         AddSpawners();
         AddTerrain(mapIndex);
         StageScenePieces.Build(GameSystemMgr.StageSceneName(mapIndex));
