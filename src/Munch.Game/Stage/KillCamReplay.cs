@@ -129,10 +129,18 @@ public sealed class KillCamReplay
         {
             foreach (ref readonly var pose in _buffer.Poses(f))
             {
-                if (Find(pose.entityId) < 0 && Make(pose) is { } puppet)
+                int at = Find(pose.entityId);
+                if (at < 0 && Make(pose) is { } made)
                 {
-                    m_puppets.Add(puppet);
+                    m_puppets.Add(made);
                     m_puppets.Sort(static (a, b) => a.id.CompareTo(b.id));
+                    at = Find(pose.entityId);
+                }
+                // each clip a puppet will show is bound to its nodes now, not in a replayed frame
+                if (at >= 0 && m_puppets[at] is { clips: { } clips } puppet && pose.clip is not null && !ReferenceEquals(puppet.state?.Name, pose.clip))
+                {
+                    clips.Play(pose.clip);
+                    puppet.state = clips[pose.clip];
                 }
             }
         }

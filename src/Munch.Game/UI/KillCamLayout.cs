@@ -19,7 +19,7 @@ public static class KillCamLayout
 
     public const float TopBandHeight = 120f;
     public const float BottomBandHeight = 96f;
-    public static readonly Color BandColor = UIStyle.Dark.WithAlpha(0.86f);
+    public static readonly Color BandColor = UIStyle.Dark.WithAlpha(0.78f);
     public static readonly Color RecordDot = new(0.92f, 0.3f, 0.28f);
 
     public static UIKillCamDlg Build(Transform parent)

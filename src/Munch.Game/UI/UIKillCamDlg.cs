@@ -28,6 +28,9 @@ public class UIKillCamDlg : UIDlgActiveBase
     public UILabel? textSlow;
 
     private readonly KillCamReplay m_replay = new();
+
+    // the play screen's other widgets, hidden while the replay plays
+    private readonly List<SceneObject> m_hidden = [];
     private long m_openFrame;
     private float m_hold;
 
@@ -50,6 +53,7 @@ public class UIKillCamDlg : UIDlgActiveBase
         m_openFrame = Time.FrameCount;
         m_hold = 0f;
         resultDlg?.SetShown(false);
+        HideSiblings();
         if (textSlow is not null)
         {
             textSlow.Text = string.Format(CultureInfo.InvariantCulture, UIStyle.Text(KillCamLayout.SlowText),
@@ -62,6 +66,14 @@ public class UIKillCamDlg : UIDlgActiveBase
     {
         base.Close();
         m_replay.End();
+        foreach (var obj in m_hidden)
+        {
+            if (obj.Exists())
+            {
+                obj.SetActive(true);
+            }
+        }
+        m_hidden.Clear();
         if (resultDlg is not null && resultDlg.isOpenDlg)
         {
             resultDlg.SetShown(true);
@@ -95,6 +107,27 @@ public class UIKillCamDlg : UIDlgActiveBase
     }
 
     public override void OnBackKey() => Close();
+
+    // The score, the wallet and the other play-screen panels would stand over the replay; the result stays
+    // open (it only steps aside), so that what asks whether it is open still finds it so.
+    private void HideSiblings()
+    {
+        m_hidden.Clear();
+        var parent = Transform.Parent;
+        if (parent is null)
+        {
+            return;
+        }
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var obj = parent.GetChild(i).SceneObject;
+            if (obj != SceneObject && (resultDlg is null || obj != resultDlg.SceneObject) && obj.ActiveSelf)
+            {
+                obj.SetActive(false);
+                m_hidden.Add(obj);
+            }
+        }
+    }
 
     private void ShowProgress()
     {

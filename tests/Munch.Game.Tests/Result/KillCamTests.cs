@@ -50,6 +50,7 @@ public sealed class KillCamTests : IDisposable
     {
         var rig = CameraMgr.Instance!.Transform.Position;
         var entities = EntityMgr.Instance.getEntityParent!;
+        var money = _game.Find("PlayMoney");
         _game.Click(StageDialogLayout.KillCamButtonName);
         Assert.True(KillCam.isOpenDlg);
         Assert.False(entities.ActiveSelf, "the live entities show during the replay");
@@ -57,6 +58,8 @@ public sealed class KillCamTests : IDisposable
         Assert.True(holder.Transform.ChildCount >= 2, "no puppets of the creature and its biter");
         var menu = Result.btnMenu!.SceneObject;
         Assert.False(menu.ActiveInHierarchy, "the result shows over the replay");
+        Assert.False(money.ActiveInHierarchy, "the play screen's panels show over the replay");
+        Assert.True(Result.isOpenDlg, "the result closed for the replay");
 
         // slowed: two seconds of the replay show one recorded second
         _game.StepSeconds(2f);
@@ -75,6 +78,7 @@ public sealed class KillCamTests : IDisposable
         Assert.True(entities.ActiveSelf);
         Assert.Equal(rig, CameraMgr.Instance!.Transform.Position);
         Assert.True(menu.ActiveInHierarchy);
+        Assert.True(money.ActiveInHierarchy);
         Assert.Same(Result.btnKillCam, UICanvas.Focused);
     }
 
