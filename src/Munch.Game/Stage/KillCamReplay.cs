@@ -29,6 +29,7 @@ public sealed class KillCamReplay
     private float m_playHead;
     private float m_endTime;
     private int m_stamp;
+    private int m_culpritId;
 
     public bool isPlaying => m_buffer is not null;
 
@@ -48,8 +49,11 @@ public sealed class KillCamReplay
         return MathF.Max(_buffer.StartTime, _buffer.EndTime - KillCamBuffer.Length);
     }
 
-    /// <summary>Starts the replay; false, and nothing changes, when the ring holds less than two frames.</summary>
-    public bool Begin(KillCamBuffer _buffer)
+    /// <summary>
+    /// Starts the replay, with the hunter's mark over the entity of <paramref name="_culpritId"/> (0 for none);
+    /// false, and nothing changes, when the ring holds less than two frames.
+    /// </summary>
+    public bool Begin(KillCamBuffer _buffer, int _culpritId = 0)
     {
         ArgumentNullException.ThrowIfNull(_buffer);
         if (isPlaying || _buffer.Count < 2)
@@ -60,6 +64,7 @@ public sealed class KillCamReplay
         m_playHead = StartOf(_buffer);
         m_endTime = _buffer.EndTime;
         m_holder = new SceneObject(HolderName);
+        m_culpritId = _culpritId;
         MakePuppets(_buffer, m_playHead);
         m_hiddenEntities = Hide(EntityMgr.Instance.getEntityParent);
         m_hiddenEffects = Hide(EffectMgr.Instance.getEffectParent);
@@ -176,6 +181,10 @@ public sealed class KillCamReplay
         }
         var bottom = obj.Transform.Find(Entity.Model.EntityModel.GetDummyName(Tables.Enums.eDUMMY.Dummy_bottom) ?? "");
         var shadow = ResUtil.Create(ResPaths.ShadowEffect, bottom);
+        if (_pose.entityId == m_culpritId)
+        {
+            ResUtil.Create(ResPaths.AttackMarkEffect, bottom);
+        }
         obj.SetActive(false);
         return new Puppet(_pose.entityId, obj, clips, renderers, shadow);
     }

@@ -7,7 +7,8 @@ namespace Munch.Game.UI;
 /// <summary>
 /// The result's replay of the creature's last seconds, in slow motion at the stage camera: the result steps
 /// aside while it plays, and Escape, any other key or a press ends it early. It ends by itself a moment after
-/// the recording is over, and the result comes back with its replay button in focus.
+/// the recording is over, and the result comes back with its replay button in focus. The biter wears the
+/// hunter's mark.
 /// </summary>
 public class UIKillCamDlg : UIDlgActiveBase
 {
@@ -39,7 +40,7 @@ public class UIKillCamDlg : UIDlgActiveBase
     /// <summary>Plays the recording of the stage; with nothing recorded it does not open and answers false.</summary>
     public bool Play()
     {
-        if (!m_replay.Begin(KillCamRecorder.getBuffer))
+        if (!m_replay.Begin(KillCamRecorder.getBuffer, RunRecap.Instance.getBiterId))
         {
             return false;
         }
@@ -107,6 +108,9 @@ public class UIKillCamDlg : UIDlgActiveBase
     }
 
     public override void OnBackKey() => Close();
+
+    /// <summary>A scene that goes away during the replay takes its puppets; the kept entity holder is shown again.</summary>
+    public override void OnDestroy() => m_replay.End();
 
     // The score, the wallet and the other play-screen panels would stand over the replay; the result stays
     // open (it only steps aside), so that what asks whether it is open still finds it so.

@@ -167,6 +167,16 @@ public class UIResultDlg : UIDlgActiveBase
         return true;
     }
 
+    /// <summary>A replay still playing ends with the result, so that the stage is never left hidden.</summary>
+    public override void Close()
+    {
+        if (killCamDlg is { isOpenDlg: true })
+        {
+            killCamDlg.Close();
+        }
+        base.Close();
+    }
+
     public override void UpdateLogic()
     {
         base.UpdateLogic();

@@ -56,6 +56,9 @@ public sealed class KillCamTests : IDisposable
         Assert.False(entities.ActiveSelf, "the live entities show during the replay");
         var holder = KillCam.getReplay.getHolder!;
         Assert.True(holder.Transform.ChildCount >= 2, "no puppets of the creature and its biter");
+        var biter = holder.Transform.Find("Puppet_" + RunRecap.Instance.getBiterId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.NotNull(biter);
+        Assert.NotNull(biter.Find("exclamation01"));
         var menu = Result.btnMenu!.SceneObject;
         Assert.False(menu.ActiveInHierarchy, "the result shows over the replay");
         Assert.False(money.ActiveInHierarchy, "the play screen's panels show over the replay");
@@ -102,6 +105,17 @@ public sealed class KillCamTests : IDisposable
         Assert.False(KillCam.isOpenDlg);
         Assert.True(Result.isOpenDlg);
         Assert.Equal(GameSystemMgr.eSTATE.play, GameSystemMgr.Instance.getState);
+    }
+
+    [Fact]
+    public void A_result_closed_during_the_replay_ends_it_and_leaves_the_entities_shown()
+    {
+        _game.Click(StageDialogLayout.KillCamButtonName);
+        _game.StepSeconds(0.5f);
+        Result.Close();
+        Assert.False(KillCam.isOpenDlg);
+        Assert.False(KillCam.getReplay.isPlaying);
+        Assert.True(EntityMgr.Instance.getEntityParent!.ActiveSelf);
     }
 
     [Fact]
