@@ -10,7 +10,7 @@ namespace Munch.Game.UI;
 /// as a rounded shape of its colour, far parts first; or the colour of a hazard. It is drawn when asked, not
 /// every frame.
 /// </summary>
-public class UIMonsterPortrait : MonoBase
+public class UIMonsterPortrait : Component
 {
     /// <summary>The view: turned this many degrees about the vertical, then tipped toward the viewer.</summary>
     public const float YawDegrees = -30f;

@@ -6,7 +6,7 @@ using Munch.Game.Stage;
 namespace Munch.Game.UI;
 
 /// <summary>The result's card of the life that ended: time survived, bites, top level, gold banked and the best score, marked when this run set it.</summary>
-public class UIRunCard : MonoBase
+public class UIRunCard : Component
 {
     public UILabel? textTime;
     public UILabel? textBites;
