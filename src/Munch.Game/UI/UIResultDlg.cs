@@ -9,10 +9,11 @@ using Munch.Game.Tables;
 namespace Munch.Game.UI;
 
 /// <summary>
-/// The end of a stage: the stage's gold is banked and saved, and the player replays for a fee that grows
-/// by 10 with each replay of the run, goes back to the menu (or, with more than 10 gold, by a coin toss to
-/// the character shop), or takes an advertisement's bonus. The sixth result of a run shows no buttons and
-/// returns to the menu by itself after 2 seconds.
+/// The end of a stage: it names what took the creature, shows the card of the life that ended and offers
+/// the replay of its last seconds. The stage's gold is banked and saved, and the player replays for a fee
+/// that grows by 10 with each replay of the run, goes back to the menu (or, with more than 10 gold, by a
+/// coin toss to the character shop), or takes an advertisement's bonus. The sixth result of a run shows no
+/// buttons and returns to the menu by itself after 2 seconds.
 /// </summary>
 public class UIResultDlg : UIDlgActiveBase
 {
