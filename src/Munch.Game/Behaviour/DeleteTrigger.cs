@@ -18,6 +18,9 @@ public class DeleteTrigger : Component
     private static readonly int s_monsterLayer = Layers.NameToLayer(nameof(eENTITY_TYPE.MONSTER));
     private static readonly int s_objectLayer = Layers.NameToLayer(nameof(eENTITY_TYPE.OBJECT));
 
+    /// <summary>What the zone is made of, named on the result when it takes the creature.</summary>
+    public eKILL_ZONE kind;
+
     public override void OnTriggerStay(Collider other)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -31,7 +34,7 @@ public class DeleteTrigger : Component
         int layer = obj.Layer;
         if (layer == s_userLayer && entity is UserEntity user)
         {
-            RemovePlayer(user);
+            RemovePlayer(user, kind);
         }
         else if (layer == s_monsterLayer && entity is MonsterEntity)
         {
@@ -44,9 +47,10 @@ public class DeleteTrigger : Component
         }
     }
 
-    private static void RemovePlayer(UserEntity _user)
+    private static void RemovePlayer(UserEntity _user, eKILL_ZONE _kind)
     {
         var logic = GameLogicMgr.Instance;
+        RunRecap.Instance.SetKillZone(_kind);
         if (logic.getPlayer is { } player)
         {
             logic.KeepPlayer(player);

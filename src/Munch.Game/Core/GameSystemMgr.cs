@@ -101,6 +101,7 @@ public sealed class GameSystemMgr : XcSingleton<GameSystemMgr>
     {
         var logic = GameLogicMgr.Instance;
         var info = GameInfoMgr.Instance;
+        RunRecap.Instance.BankStage(logic.getGold, logic.getPlayTime);
         if (logic.getGold >= 0)
         {
             info.gameData.AddGold(logic.getGold);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Munch.Engine;
+using Munch.Game.Stage;
 
 namespace Munch.Game.Scenes;
 
@@ -27,4 +28,7 @@ public sealed class KillZoneData
     public Color color = Color.White;
 
     public Color edge = Color.White;
+
+    /// <summary>What the hazard is made of: the result names it when it takes the creature.</summary>
+    public eKILL_ZONE kind = eKILL_ZONE.water;
 }

@@ -28,6 +28,7 @@ public static class StageScene
         var system = new SceneObject(SystemObjectName);
         var baseSystem = system.AddComponent<GameBaseSystem>();
         system.AddComponent<GameLogic>();
+        system.AddComponent<KillCamRecorder>();
         AddSpawners();
         var pieces = StageScenePieces.Load(GameSystemMgr.StageSceneName(mapIndex));
         AddTerrain(mapIndex, pieces?.killZones);

@@ -134,7 +134,7 @@ public static class StageScenePieces
         AddMesh(obj.Transform, "edge", _zone.shape, new Vector3(0f, 0.008f, 0f),
             new Vector3(_zone.size.X + (2f * EdgeWidth), 0.012f, _zone.size.Y + (2f * EdgeWidth)), _zone.edge);
         AddMesh(obj.Transform, "surface", _zone.shape, new Vector3(0f, 0.016f, 0f), new Vector3(_zone.size.X, 0.02f, _zone.size.Y), _zone.color);
-        obj.AddComponent<DeleteTrigger>();
+        obj.AddComponent<DeleteTrigger>().kind = _zone.kind;
     }
 
     // The block stands on the ground; the model, when there is one, only shows it.

@@ -76,6 +76,7 @@ public partial class GameLogicMgr
         eat_score = 0;
         eat_mushroom = 0;
         eat_object = 0;
+        RunRecap.Instance.NewRun();
     }
 
     /// <summary>
@@ -105,6 +106,7 @@ public partial class GameLogicMgr
         {
             m_player.SetSizeRemain();
         }
+        RunRecap.Instance.StageBegin();
         foreach (int objectIdx in objectList)
         {
             GameBaseMgr.Instance.CreateNpc(objectIdx);

@@ -13,6 +13,21 @@ public static class StageDialogLayout
     public const string NextButtonName = "BtnNext";
     public const string MenuButtonName = "BtnMenu";
     public const string AdsButtonName = "BtnVexaAds";
+    public const string KillCamButtonName = "BtnKillCam";
+    public const string CauseLabelName = "TextCause";
+    public const string PortraitName = "Portrait";
+    public const string RunCardName = "RunCard";
+    public const string NewBestName = "NewBest";
+
+    /// <summary>"See what got me".</summary>
+    public const int KillCamButtonText = 231;
+
+    public static readonly Vector2 ResultPanelSize = new(720f, 680f);
+    public static readonly Vector2 BottomButtonSize = new(300f, 64f);
+    public static readonly Color RunCardColor = new(0.97f, 0.91f, 0.8f);
+    public const float PortraitSize = 112f;
+    public const float CauseY = 262f;
+    public const float BottomRowY = -282f;
     public const string PauseDlgName = "PauseDlg";
     public const string PauseButtonName = "BtnPause";
     public const string ResumeButtonName = "BtnReplay";
@@ -25,41 +40,87 @@ public static class StageDialogLayout
     /// <summary>The text of the toggle that turns the prey and threat marks on and off.</summary>
     public const int PreyCueTextIdx = 240;
 
+    /// <summary>
+    /// The result, closed: what took the creature with its portrait, the score and the wallet, the card of
+    /// the life, replay and menu, and the advertisement's bonus beside the replay of the last seconds (the
+    /// replay dialog is built beside it).
+    /// </summary>
     public static UIResultDlg BuildResult(Transform parent)
     {
-        var (obj, panel) = UIStyle.AddDialog(parent, ResultDlgName, new Vector2(620f, 460f), out var scope);
+        var (obj, panel) = UIStyle.AddDialog(parent, ResultDlgName, ResultPanelSize, out var scope);
         var dlg = obj.AddComponent<UIResultDlg>();
         dlg.openTween = UIStyle.AddOpenTween(panel);
         var p = panel.Transform;
-        UIStyle.AddText(p, "Title", new Vector2(0f, 185f), 124, 44f);
-        UIStyle.AddText(p, "ScoreTitle", new Vector2(-150f, 110f), 107, 28f);
-        dlg.textScore = UIStyle.AddLabel(p, "TextScore", new Vector2(-150f, 60f), "0", 64f);
-        dlg.textScore.Size = new Vector2(280f, 80f);
-        UIStyle.AddText(p, "GoldTitle", new Vector2(150f, 110f), 108, 28f);
-        dlg.textGold = UIStyle.AddLabel(p, "TextGold", new Vector2(150f, 60f), "0", 64f);
-        dlg.textGold.Size = new Vector2(280f, 80f);
+        var tile = UIStyle.AddOutlined(p, PortraitName, new Vector2(-280f, CauseY), new Vector2(PortraitSize, PortraitSize), UIStyle.Light, 22f);
+        tile.RaycastTarget = false;
+        dlg.portrait = tile.AddComponent<UIMonsterPortrait>();
+        dlg.portrait.frame = tile;
+        dlg.textCause = UIStyle.AddLabel(p, CauseLabelName, new Vector2(60f, CauseY), "", 34f);
+        dlg.textCause.Size = new Vector2(540f, 56f);
+        UIStyle.AddText(p, "ScoreTitle", new Vector2(-150f, 178f), 107, 26f);
+        dlg.textScore = UIStyle.AddLabel(p, "TextScore", new Vector2(-150f, 132f), "0", 56f);
+        dlg.textScore.Size = new Vector2(280f, 72f);
+        UIStyle.AddText(p, "GoldTitle", new Vector2(150f, 178f), 108, 26f);
+        dlg.textGold = UIStyle.AddLabel(p, "TextGold", new Vector2(150f, 132f), "0", 56f);
+        dlg.textGold.Size = new Vector2(280f, 72f);
         dlg.textGold.Color = UIStyle.Gold;
         dlg.textGold.Effect = UILabelEffect.Outline;
         dlg.textGold.EffectColor = UIStyle.Outline;
+        dlg.runCard = BuildRunCard(p);
 
-        dlg.btnNext = UIStyle.AddButton(p, NextButtonName, new Vector2(-150f, -60f), 121, new Vector2(260f, 96f));
+        dlg.btnNext = UIStyle.AddButton(p, NextButtonName, new Vector2(-150f, -158f), 121, new Vector2(260f, 96f));
         dlg.btnNext.GetComponentInChildren<UILabel>()!.Position = new Vector2(0f, 18f);
         var cost = UIStyle.AddText(dlg.btnNext.Transform, "CostTitle", new Vector2(-40f, -22f), 126, 20f);
         cost.Size = new Vector2(140f, 28f);
         dlg.txtReplayGold = UIStyle.AddLabel(dlg.btnNext.Transform, "TxtReplayGold", new Vector2(70f, -22f), "10", 30f);
         dlg.txtReplayGold.Size = new Vector2(90f, 36f);
-        dlg.btnMenu = UIStyle.AddButton(p, MenuButtonName, new Vector2(150f, -60f), 122, new Vector2(260f, 96f), UIStyle.ButtonQuiet);
+        dlg.btnMenu = UIStyle.AddButton(p, MenuButtonName, new Vector2(150f, -158f), 122, new Vector2(260f, 96f), UIStyle.ButtonQuiet);
 
-        dlg.btnVexaAds = UIStyle.AddButton(p, AdsButtonName, new Vector2(0f, -175f), 0, new Vector2(360f, 64f), UIStyle.ButtonQuiet);
-        var bonus = UIStyle.AddText(dlg.btnVexaAds.Transform, "Text", new Vector2(-40f, 0f), 123, 28f);
-        bonus.Size = new Vector2(240f, 40f);
-        dlg.txtAdsGold = UIStyle.AddLabel(dlg.btnVexaAds.Transform, "TxtAdsGold", new Vector2(120f, 0f), "10", 34f);
+        dlg.btnVexaAds = UIStyle.AddButton(p, AdsButtonName, new Vector2(-165f, BottomRowY), 0, BottomButtonSize, UIStyle.ButtonQuiet);
+        var bonus = UIStyle.AddText(dlg.btnVexaAds.Transform, "Text", new Vector2(-36f, 0f), 123, 26f);
+        bonus.Size = new Vector2(200f, 40f);
+        dlg.txtAdsGold = UIStyle.AddLabel(dlg.btnVexaAds.Transform, "TxtAdsGold", new Vector2(100f, 0f), "10", 32f);
         dlg.txtAdsGold.Size = new Vector2(80f, 40f);
         dlg.txtAdsGold.Color = UIStyle.Gold;
+        dlg.btnKillCam = UIStyle.AddButton(p, KillCamButtonName, new Vector2(165f, BottomRowY), KillCamButtonText, BottomButtonSize, UIStyle.ButtonQuiet);
+        dlg.btnKillCam.GetComponentInChildren<UILabel>()!.FontSize = 26f;
+        dlg.killCamDlg = KillCamLayout.Build(parent);
+        dlg.killCamDlg.resultDlg = dlg;
         scope.DefaultSelection = dlg.btnMenu;
         dlg.AwakeLogic();
         obj.SetActive(false);
         return dlg;
+    }
+
+    // Two rows of figures on a tinted card: time, bites and top level; gold banked and the best score.
+    private static UIRunCard BuildRunCard(Transform parent)
+    {
+        var image = UIStyle.AddOutlined(parent, RunCardName, new Vector2(0f, 0f), new Vector2(640f, 176f), RunCardColor, 18f);
+        image.RaycastTarget = false;
+        var card = image.AddComponent<UIRunCard>();
+        var c = image.Transform;
+        card.textTime = AddFigure(c, "Time", new Vector2(-213f, 44f), 225);
+        card.textBites = AddFigure(c, "Bites", new Vector2(0f, 44f), 226);
+        card.textLevel = AddFigure(c, "Level", new Vector2(213f, 44f), 227);
+        card.textGoldBanked = AddFigure(c, "GoldBanked", new Vector2(-160f, -40f), 228);
+        card.textGoldBanked.Color = UIStyle.GoldDeep;
+        card.textBest = AddFigure(c, "Best", new Vector2(100f, -40f), 229);
+        var mark = UIStyle.AddImage(c, NewBestName, new Vector2(245f, -54f), new Vector2(124f, 34f), UIStyle.Button, 17f);
+        mark.RaycastTarget = false;
+        var text = UIStyle.AddText(mark.Transform, "Text", Vector2.Zero, 230, 20f);
+        text.Size = new Vector2(118f, 28f);
+        card.newBestMark = mark.SceneObject;
+        return card;
+    }
+
+    // A figure's title over its value.
+    private static UILabel AddFigure(Transform parent, string name, Vector2 position, int titleIdx)
+    {
+        var title = UIStyle.AddText(parent, name + "Title", position + new Vector2(0f, 20f), titleIdx, 22f);
+        title.Size = new Vector2(210f, 30f);
+        var value = UIStyle.AddLabel(parent, "Text" + name, position - new Vector2(0f, 16f), "0", 34f);
+        value.Size = new Vector2(210f, 44f);
+        return value;
     }
 
     /// <summary>

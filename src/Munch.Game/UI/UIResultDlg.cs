@@ -1,16 +1,19 @@
 using System.Globalization;
 using Munch.Engine;
 using Munch.Game.Core;
+using Munch.Game.Entity;
 using Munch.Game.Services;
 using Munch.Game.Stage;
+using Munch.Game.Tables;
 
 namespace Munch.Game.UI;
 
 /// <summary>
-/// The end of a stage: the stage's gold is banked and saved, and the player replays for a fee that grows
-/// by 10 with each replay of the run, goes back to the menu (or, with more than 10 gold, by a coin toss to
-/// the character shop), or takes an advertisement's bonus. The sixth result of a run shows no buttons and
-/// returns to the menu by itself after 2 seconds.
+/// The end of a stage: it names what took the creature, shows the card of the life that ended and offers
+/// the replay of its last seconds. The stage's gold is banked and saved, and the player replays for a fee
+/// that grows by 10 with each replay of the run, goes back to the menu (or, with more than 10 gold, by a
+/// coin toss to the character shop), or takes an advertisement's bonus. The sixth result of a run shows no
+/// buttons and returns to the menu by itself after 2 seconds.
 /// </summary>
 public class UIResultDlg : UIDlgActiveBase
 {
@@ -20,6 +23,15 @@ public class UIResultDlg : UIDlgActiveBase
     /// <summary>Gold up to which the menu button always returns to the main menu.</summary>
     public const long MenuOnlyGold = 10;
 
+    /// <summary>The line of a loss no one names.</summary>
+    public const int CauseUnknownText = 124;
+
+    /// <summary>"Eaten by {0}", with the monster's name.</summary>
+    public const int CauseEatenText = 220;
+
+    /// <summary>The lines of the kill zones, in the order of <see cref="eKILL_ZONE"/>.</summary>
+    public static readonly int[] CauseZoneTexts = [221, 222, 223, 224];
+
     public UIButton? btnNext;
     public UIButton? btnMenu;
     public UIButton? btnVexaAds;
@@ -27,6 +39,15 @@ public class UIResultDlg : UIDlgActiveBase
     public UILabel? textScore;
     public UILabel? txtReplayGold;
     public UILabel? txtAdsGold;
+
+    /// <summary>What took the creature, in one line, with its portrait.</summary>
+    public UILabel? textCause;
+    public UIMonsterPortrait? portrait;
+    public UIRunCard? runCard;
+
+    /// <summary>Opens the replay of the creature's last seconds.</summary>
+    public UIButton? btnKillCam;
+    public UIKillCamDlg? killCamDlg;
 
     private float m_time;
     private bool m_isAutoEnd;
@@ -43,6 +64,7 @@ public class UIResultDlg : UIDlgActiveBase
         btnNext?.Click.AddListener(OnClickNext);
         btnMenu?.Click.AddListener(OnClickMenu);
         btnVexaAds?.Click.AddListener(OnClickAds);
+        btnKillCam?.Click.AddListener(OnClickKillCam);
     }
 
     public override void Open()
@@ -51,6 +73,9 @@ public class UIResultDlg : UIDlgActiveBase
         m_time = 0f;
         m_isAutoEnd = false;
         var info = GameInfoMgr.Instance;
+        var card = RunRecap.Instance.Finish();
+        ShowCause(card);
+        runCard?.Show(card);
         info.gameData.AddGold(Math.Max(0L, GameLogicMgr.Instance.getGold));
         info.SaveData();
         if (txtAdsGold is not null)
@@ -63,6 +88,7 @@ public class UIResultDlg : UIDlgActiveBase
         btnMenu?.SceneObject.SetActive(buttons);
         btnNext?.SceneObject.SetActive(buttons);
         btnVexaAds?.SceneObject.SetActive(buttons);
+        btnKillCam?.SceneObject.SetActive(buttons && KillCamRecorder.getBuffer.Count >= 2);
         if (txtReplayGold is not null)
         {
             txtReplayGold.Text = MathUtil.GetlongGoldString(ReplayPrice);
@@ -73,6 +99,83 @@ public class UIResultDlg : UIDlgActiveBase
         }
         getGold.Forget();
         WriteGold();
+        // the portrait's parts are new: the dialog is brought over everything once more with them
+        UICanvas.BringToFront(Transform);
+    }
+
+    /// <summary>The line that names what took the creature: the monster by its name, or the kill zone.</summary>
+    public static string CauseText(in RunCard _card)
+    {
+        switch (_card.cause)
+        {
+            case eDEATH_CAUSE.eaten:
+                string name = TableMgr.Instance.monsterTable?.GetRecord(_card.monsterIdx)?.GetName() ?? "";
+                return string.Format(CultureInfo.InvariantCulture, UIStyle.Text(CauseEatenText), name);
+            case eDEATH_CAUSE.killZone:
+                int zone = (int)_card.zone;
+                return UIStyle.Text(zone >= 0 && zone < CauseZoneTexts.Length ? CauseZoneTexts[zone] : CauseZoneTexts[0]);
+            default:
+                return UIStyle.Text(CauseUnknownText);
+        }
+    }
+
+    /// <summary>Shows or hides what the dialog draws, while it stays open: the replay plays in its place.</summary>
+    public void SetShown(bool _shown)
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.SetActive(_shown);
+        }
+    }
+
+    /// <summary>The replay of the last seconds before the creature was lost.</summary>
+    public void OnClickKillCam()
+    {
+        if (killCamDlg is not null && !killCamDlg.isOpenDlg)
+        {
+            SoundMgr.Instance.PlayBtnSound();
+            killCamDlg.Play();
+        }
+    }
+
+    private void ShowCause(in RunCard _card)
+    {
+        if (textCause is not null)
+        {
+            textCause.Text = CauseText(_card);
+        }
+        if (portrait is null)
+        {
+            return;
+        }
+        bool shown = _card.cause switch
+        {
+            eDEATH_CAUSE.eaten => portrait.Show(BiterModel(_card)),
+            eDEATH_CAUSE.killZone => ShowZone(portrait, _card.zone),
+            _ => false,
+        };
+        portrait.SceneObject.SetActive(shown);
+    }
+
+    // The model the biter was drawn with; the record's when the replay did not catch it.
+    private static string? BiterModel(in RunCard _card) =>
+        KillCamRecorder.getBuffer.ModelPathOf(RunRecap.Instance.getBiterId)
+        ?? (TableMgr.Instance.monsterTable?.GetRecord(_card.monsterIdx) is { } record ? EntityCreater.GetMonsterPath(record) : null);
+
+    private static bool ShowZone(UIMonsterPortrait _portrait, eKILL_ZONE _zone)
+    {
+        _portrait.ShowZone(_zone);
+        return true;
+    }
+
+    /// <summary>A replay still playing ends with the result, so that the stage is never left hidden.</summary>
+    public override void Close()
+    {
+        if (killCamDlg is { isOpenDlg: true })
+        {
+            killCamDlg.Close();
+        }
+        base.Close();
     }
 
     public override void UpdateLogic()

@@ -161,6 +161,7 @@ public sealed class SceneFileTests
         Assert.Equal(data.killZones.Count, zones.Count);
         Assert.Equal(data.movingPieces.Count, pieces.Count);
         Assert.All(zones, z => Assert.True(z.SceneObject.GetComponent<Munch.Engine.BoxCollider>()!.IsTrigger));
+        Assert.Equal(data.killZones.Select(z => z.kind), zones.Select(z => z.kind));
     }
 
     private static Vector2 GroundSize(string terrainPath)

@@ -19,7 +19,7 @@ public sealed class ScenePieceTests : IDisposable
 
     private static void BuildZone() => StageScenePieces.Build(new StageSceneData
     {
-        killZones = [new KillZoneData { name = "pit", shape = PrimitiveShape.Box, position = Zone, size = new Vector2(4f, 4f) }],
+        killZones = [new KillZoneData { name = "pit", kind = eKILL_ZONE.lava, shape = PrimitiveShape.Box, position = Zone, size = new Vector2(4f, 4f) }],
     });
 
     private static TargetActioin BuildPiece(bool loop, float delay, float speed = 4f) =>
@@ -53,6 +53,9 @@ public sealed class ScenePieceTests : IDisposable
         Assert.Same(user.getUserData, GameLogicMgr.Instance.userData);
         Assert.Equal(3, GameLogicMgr.Instance.userData!.expData.getlevel);
         Assert.Equal([EntityFixture.Critter, EntityFixture.Critter], GameLogicMgr.Instance.objectList);
+        // the result will name the zone
+        Assert.Equal(eDEATH_CAUSE.killZone, RunRecap.Instance.getCause);
+        Assert.Equal(eKILL_ZONE.lava, RunRecap.Instance.getZone);
     }
 
     [Fact]

@@ -222,6 +222,8 @@ public sealed class DialogJourneyTests : IDisposable
         _game.Press(Key.Tab);
         Assert.Same(_game.Find(StageDialogLayout.AdsButtonName).GetComponent<UIButton>(), UICanvas.Focused);
         _game.Press(Key.Tab);
+        Assert.Same(_game.Find(StageDialogLayout.KillCamButtonName).GetComponent<UIButton>(), UICanvas.Focused);
+        _game.Press(Key.Tab);
         _game.Press(Key.Tab);
         _game.Press(Key.Enter);
         Assert.Equal(GameSystemMgr.eSTATE.main, GameSystemMgr.Instance.getState);

@@ -107,6 +107,7 @@ public class MobState_Hit : MonsterFsm
                     }
                     return;
                 default:
+                    RunRecap.Instance.SetEaten(m_monsterEntity);
                     break;
             }
         }
