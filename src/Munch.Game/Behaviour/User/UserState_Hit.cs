@@ -7,6 +7,7 @@ using Munch.Game.Entity;
 using Munch.Game.Entity.Action;
 using Munch.Game.Entity.Data;
 using Munch.Game.Entity.Effect;
+using Munch.Game.Records;
 using Munch.Game.Stage;
 using Munch.Game.Tables.Enums;
 using Munch.Game.Tables.Records;
@@ -204,6 +205,7 @@ public class UserState_Hit : UserFsm
             default:
                 break;
         }
+        RecordsMgr.Instance.OnBite(record);
     }
 
     private static void RefreshScore()
@@ -240,6 +242,7 @@ public class UserState_Hit : UserFsm
         {
             EffectMgr.Instance.PlayAttachEffect(m_entity, ResPaths.LevelUpEffect, m_entity.getModel?.getSize ?? 1f, ActionMgr.Once, eDUMMY.Bip001);
             m_isLevelUp = true;
+            RecordsMgr.Instance.OnLevel(exp.getlevel);
         }
     }
 
