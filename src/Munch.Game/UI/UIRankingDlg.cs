@@ -113,6 +113,20 @@ public class UIRankingDlg : UIDlgActiveBase
         };
     }
 
+    /// <summary>The string table text that marks a run that entered the ranking; {0} is its place.</summary>
+    public const int NewRankTextIdx = 312;
+
+    /// <summary>
+    /// The result's mark for the run that just ended: its place among all maps' runs, or on its own map's
+    /// board when it is only there; empty when it entered neither.
+    /// </summary>
+    public static string LastRunMarkText()
+    {
+        var records = RecordsMgr.Instance;
+        int place = records.LastRunRank > 0 ? records.LastRunRank : records.LastRunMapRank;
+        return place > 0 ? string.Format(CultureInfo.InvariantCulture, UIStyle.Text(NewRankTextIdx), place) : "";
+    }
+
     private static string MapName(int _map) =>
         TableMgr.Instance.mapTable?.GetRecord(_map) is { } record ? UIStyle.Text(record.nameIdx) : _map.ToString(CultureInfo.InvariantCulture);
 }

@@ -43,6 +43,10 @@ public sealed partial class RecordsDialogTests : IDisposable
         _game.Click(MainMenuLayout.StartButtonName);
         _game.StepSeconds(UIMainDlg.ExitTime);
         FlowBoot.StepIntoScene(_game);
+        // the land played unlocks as the stage begins, and its note shows over play
+        var toast = UIPlayDlg.Instance!.GetComponentInChildren<UIAchievementToast>()!;
+        Assert.True(_game.StepUntil(() => toast.isShowing, 30), "no note of the land's achievement");
+        Assert.Equal(UIStyle.Text(Munch.Game.Tables.TableMgr.Instance.mapTable!.GetRecord(1)!.nameIdx), toast.textTitle!.Text);
         Assert.True(_game.StepUntil(() => GameLogicMgr.Instance.getLogicMgr.getCurState == eLOGIC_STATE.play && GameLogicMgr.Instance.getPlayer is not null, 300));
         _game.StepSeconds(2f);
         GameInfoMgr.Instance.gameData.SetScore(321);
@@ -50,6 +54,7 @@ public sealed partial class RecordsDialogTests : IDisposable
         Assert.True(_game.StepUntil(() => UIPlayDlg.Instance!.resultDlg!.isOpenDlg, 10));
 
         Assert.Equal(1, RecordsMgr.Instance.LastRunRank);
+        Assert.Equal("New in the ranking: #1", UIRankingDlg.LastRunMarkText());
         var saved = new RecordsManagement();
         saved.LoadFile();
         var run = Assert.Single(saved.getRanks);
