@@ -48,6 +48,9 @@ public sealed class RecordsMgr : XcSingleton<RecordsMgr>
     /// <summary>The last run's place on its own map's board, 0 when it is not in its top ten or there was none.</summary>
     public int LastRunMapRank { get; private set; }
 
+    /// <summary>Runs ended in this process: it moves on each time a run goes to the ranking.</summary>
+    public int RunsEnded { get; private set; }
+
     /// <summary>The seconds the life being played has lasted, over every stage it crossed.</summary>
     public float LifeSeconds => m_lifeSeconds;
 
@@ -168,7 +171,8 @@ public sealed class RecordsMgr : XcSingleton<RecordsMgr>
 
     /// <summary>
     /// The life ended in a result: the run goes on the ranking with the score, the character and the life's
-    /// figures, dated by the platform's clock, and the document is saved. The life's figures start again.
+    /// figures, under the map the life began on (a portal trip does not move it to another board), dated by
+    /// the platform's clock, and the document is saved. The life's figures start again.
     /// </summary>
     public void OnRunEnded(long _score, int _userIdx, int _mapIdx)
     {
@@ -181,6 +185,7 @@ public sealed class RecordsMgr : XcSingleton<RecordsMgr>
             (int)m_lifeSeconds,
             Runtime.Current.Platform.Now);
         LastRun = entry;
+        RunsEnded++;
         (LastRunRank, LastRunMapRank) = Document.AddRun(entry);
         AddCounter(eRECORD_COUNTER.runs, 1);
         OnRunBegun();

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Records;
+using Munch.Game.Save;
 
 namespace Munch.Game.UI;
 
@@ -39,6 +41,9 @@ public static class RecordsDialogLayout
 
     public static int RankColumns => RankColumnTextIdx.Length;
 
+    /// <summary>Rows of the board: as many as a board keeps.</summary>
+    public const int BoardRows = RecordsManagement.BoardSize;
+
     public static readonly Vector2 RankingSize = new(980f, 640f);
     public static readonly Vector2 AchievementSize = new(1160f, 680f);
     public static readonly Vector2 NewsSize = new(840f, 560f);
@@ -50,6 +55,9 @@ public static class RecordsDialogLayout
     private const float AchievementColumnWidth = 545f;
     private const float AchievementRowHeight = 40f;
     private const float AchievementFirstRowY = 238f;
+
+    /// <summary>The name of a row of the board, from the top.</summary>
+    public static string RowName(int row) => "Row" + (row + 1).ToString(CultureInfo.InvariantCulture);
 
     public static (UIRankingDlg Ranking, UIAchievementDlg Achievements, UINewsDlg News) Build(Transform parent)
     {
@@ -76,7 +84,7 @@ public static class RecordsDialogLayout
         int columns = RankColumns;
         for (int c = 0; c < columns; c++)
         {
-            var head = UIStyle.AddText(p, "Head" + c.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(RankColumnX[c], RankFirstRowY + RankRowHeight), RankColumnTextIdx[c], 22f);
+            var head = UIStyle.AddText(p, "Head" + c.ToString(CultureInfo.InvariantCulture), new Vector2(RankColumnX[c], RankFirstRowY + RankRowHeight), RankColumnTextIdx[c], 22f);
             head.Size = new Vector2(RankColumnWidth[c], 32f);
             head.Color = UIStyle.Outline;
         }
@@ -93,7 +101,7 @@ public static class RecordsDialogLayout
             }
             for (int c = 0; c < columns; c++)
             {
-                var cell = UIStyle.AddLabel(row.Transform, "Cell" + c.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(RankColumnX[c], 0f), "", RankFontSize);
+                var cell = UIStyle.AddLabel(row.Transform, "Cell" + c.ToString(CultureInfo.InvariantCulture), new Vector2(RankColumnX[c], 0f), "", RankFontSize);
                 cell.Size = new Vector2(RankColumnWidth[c], RankRowHeight - 4f);
                 cells[(r * columns) + c] = cell;
             }
@@ -107,12 +115,6 @@ public static class RecordsDialogLayout
         obj.SetActive(false);
         return dlg;
     }
-
-    /// <summary>Rows of the board: as many as a board keeps.</summary>
-    public const int BoardRows = Save.RecordsManagement.BoardSize;
-
-    /// <summary>The name of a row of the board, from the top.</summary>
-    public static string RowName(int row) => "Row" + (row + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static UIAchievementDlg BuildAchievements(Transform parent)
     {

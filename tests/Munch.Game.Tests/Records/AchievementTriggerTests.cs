@@ -4,6 +4,7 @@ using Munch.Game.Save;
 using Munch.Game.Tables;
 using Munch.Game.Tables.Enums;
 using Munch.Game.Tests.Harness;
+using Munch.Game.UI;
 
 namespace Munch.Game.Tests.Records;
 
@@ -124,6 +125,25 @@ public sealed class AchievementTriggerTests : IDisposable
                 Assert.True(titles.Add(title), $"{language}: two achievements are called '{title}'");
             }
         }
+    }
+
+    [Fact]
+    public void The_result_mark_gives_the_place_among_all_maps_else_on_the_runs_own_map_else_nothing()
+    {
+        var doc = RecordsMgr.Document;
+        for (int i = 0; i < RecordsManagement.BoardSize; i++)
+        {
+            doc.AddRun(new RankEntry(1000 + i, 1, 1, 3, 50, 100, Day));
+        }
+
+        Records.OnRunEnded(1005, 1, 2);
+        Assert.Equal("New in the ranking: #6", UIRankingDlg.LastRunMarkText());
+        Records.OnRunEnded(7, 1, 3);
+        Assert.Equal((0, 1), (Records.LastRunRank, Records.LastRunMapRank));
+        Assert.Equal("New in the ranking: #1", UIRankingDlg.LastRunMarkText());
+        Records.OnRunEnded(7, 1, 1);
+        Assert.Equal("", UIRankingDlg.LastRunMarkText());
+        Assert.Equal(3, Records.RunsEnded);
     }
 
     [Fact]

@@ -50,11 +50,14 @@ public sealed partial class RecordsDialogTests : IDisposable
         Assert.True(_game.StepUntil(() => GameLogicMgr.Instance.getLogicMgr.getCurState == eLOGIC_STATE.play && GameLogicMgr.Instance.getPlayer is not null, 300));
         _game.StepSeconds(2f);
         GameInfoMgr.Instance.gameData.SetScore(321);
+        // where the result's layout puts its mark
+        var mark = RankMarkLayout.Add(UIPlayDlg.Instance!.resultDlg!.Transform, System.Numerics.Vector2.Zero);
         EngineObject.Destroy(GameLogicMgr.Instance.getPlayer!.SceneObject);
         Assert.True(_game.StepUntil(() => UIPlayDlg.Instance!.resultDlg!.isOpenDlg, 10));
 
         Assert.Equal(1, RecordsMgr.Instance.LastRunRank);
-        Assert.Equal("New in the ranking: #1", UIRankingDlg.LastRunMarkText());
+        _game.Step();
+        Assert.Equal("New in the ranking: #1", mark.textMark!.Text);
         var saved = new RecordsManagement();
         saved.LoadFile();
         var run = Assert.Single(saved.getRanks);
