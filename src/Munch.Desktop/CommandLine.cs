@@ -1,4 +1,5 @@
 using System.Globalization;
+using Munch.Game.UI;
 
 namespace Munch.Desktop;
 
@@ -28,6 +29,8 @@ public static class CommandLine
                                 C      the model's next clip    E      its next effect
           --showcase          show the wandering-creatures showcase instead of the game
           --probe KIND        calibration scene for tests: "ortho" or "perspective", "widgets" (every interface widget), "inventory" (the inventory widgets' page) or "text" (labels of one size in each script)
+          --open NAME         once the main menu shows, open its dialog NAME: ranking,
+                              achievements, news or shop
           --window WxH        open the window at W by H pixels (default 1280x720)
           --aa on|off         smooth the scene's edges (multisampling) or not, for this run
                               (default: the preference, on unless turned off)
@@ -137,6 +140,14 @@ public static class CommandLine
                 case "--view":
                     options = options with { View = Value(args, ref i) };
                     break;
+                case "--open":
+                    string name = Value(args, ref i);
+                    if (!MenuDialogNames.IsKnown(name))
+                    {
+                        throw new UsageException($"--open is {OpenNames()}, not '{name}'");
+                    }
+                    options = options with { Open = name };
+                    break;
                 case "--window":
                     string size = Value(args, ref i);
                     int x = size.IndexOf('x', StringComparison.Ordinal);
@@ -184,6 +195,10 @@ public static class CommandLine
         {
             throw new UsageException("--save-loop and --bench-startup run on their own: they cannot be combined with each other or with --view, --probe, --showcase, --stage or --autoplay");
         }
+        if (options.Open is not null && (options.View is not null || options.Probe is not null || options.Showcase || options.Stage is not null || options.Autoplay || options.SaveLoop || options.BenchStartup))
+        {
+            throw new UsageException("--open opens a dialog of the main menu: it cannot be combined with --view, --probe, --showcase, --stage, --autoplay, --save-loop or --bench-startup");
+        }
         if (options.Soak && !options.Autoplay)
         {
             throw new UsageException("--soak watches the pilot's play: it needs --autoplay");
@@ -197,6 +212,18 @@ public static class CommandLine
             throw new UsageException("--bench-startup times the first drawn frames: leave out --headless");
         }
         return options;
+    }
+
+    // "a", "b" or "c", from the menu's table
+    private static string OpenNames()
+    {
+        var names = MenuDialogNames.Names;
+        var quoted = new List<string>(names.Count);
+        foreach (string name in names)
+        {
+            quoted.Add($"\"{name}\"");
+        }
+        return quoted.Count == 1 ? quoted[0] : string.Join(", ", quoted.Take(quoted.Count - 1)) + " or " + quoted[^1];
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -149,6 +149,10 @@ public static class DesktopApp
             {
                 GameBoot.Start();
             }
+            if (options.Open is { } dialog)
+            {
+                Munch.Game.UI.UIMenuOpener.Attach(dialog);
+            }
             if (options.Autoplay)
             {
                 Munch.Game.Stage.AutoPilot.Attach();

@@ -39,6 +39,9 @@ public sealed record LaunchOptions
     /// <summary>A calibration scene ("ortho" or "perspective") whose markers' screen points are printed at the end.</summary>
     public string? Probe { get; init; }
 
+    /// <summary>The main menu dialog to open once the menu shows (a name of the menu's table); none when null.</summary>
+    public string? Open { get; init; }
+
     /// <summary>The window's size in pixels when it opens.</summary>
     public (int Width, int Height) Window { get; init; } = (1280, 720);
 

@@ -118,6 +118,7 @@ public sealed class SoakWatch : IDisposable
         var info = GameInfoMgr.Instance;
         CheckDocument(info.gameData, new GameDataManagement());
         CheckDocument(info.userData, new UserManagement());
+        CheckDocument(info.records, new RecordsManagement());
         if (!m_checkAfterLoad)
         {
             return;

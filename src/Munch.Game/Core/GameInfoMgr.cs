@@ -3,7 +3,8 @@ using Munch.Game.Save;
 namespace Munch.Game.Core;
 
 /// <summary>
-/// Owner of the two saved documents (the wallet "game_Data_1" and the user document "userdata_100"), of the
+/// Owner of the saved documents (the wallet "game_Data_1", the user document "userdata_100" and the records
+/// "records_1", which the records owner writes), of the
 /// run's restart count and of the deployment settings read from the "settings" resource.
 /// </summary>
 public sealed class GameInfoMgr : XcSingleton<GameInfoMgr>
@@ -11,6 +12,7 @@ public sealed class GameInfoMgr : XcSingleton<GameInfoMgr>
     public bool m_isLoaded;
     public GameDataManagement gameData;
     public UserManagement userData;
+    public RecordsManagement records;
 
     /// <summary>Result screens shown since the player last started from the main menu or the shop; not saved.</summary>
     public int m_reStartCount;
@@ -21,6 +23,7 @@ public sealed class GameInfoMgr : XcSingleton<GameInfoMgr>
     {
         gameData = new GameDataManagement();
         userData = new UserManagement();
+        records = new RecordsManagement();
     }
 
     public int getReStartCount
@@ -34,7 +37,7 @@ public sealed class GameInfoMgr : XcSingleton<GameInfoMgr>
     /// <summary>The deployment settings, read on first use; empty values when the resource is missing or damaged.</summary>
     public GameSettings Settings => m_settings ??= GameSettings.Load();
 
-    /// <summary>Reads both documents once per process; a missing or damaged file gives that document's defaults.</summary>
+    /// <summary>Reads the documents once per process; a missing or damaged file gives that document's backup, then its defaults.</summary>
     public void LoadData()
     {
         if (m_isLoaded)
@@ -43,6 +46,7 @@ public sealed class GameInfoMgr : XcSingleton<GameInfoMgr>
         }
         gameData.LoadFile();
         userData.LoadFile();
+        records.LoadFile();
         m_isLoaded = true;
     }
 

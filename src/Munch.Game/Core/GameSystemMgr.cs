@@ -1,5 +1,6 @@
 using System.Globalization;
 using Munch.Engine;
+using Munch.Game.Records;
 using Munch.Game.Stage;
 using Munch.Game.Tables;
 
@@ -69,11 +70,16 @@ public sealed class GameSystemMgr : XcSingleton<GameSystemMgr>
             return false;
         }
         EnterMap(index);
+        RecordsMgr.Instance.OnPortalTrip();
         return true;
     }
 
     /// <summary>Banks the stage gold and moves to the boss map.</summary>
-    public void SetBossPortal() => EnterMap(BossMapIndex);
+    public void SetBossPortal()
+    {
+        EnterMap(BossMapIndex);
+        RecordsMgr.Instance.OnPortalTrip();
+    }
 
     /// <summary>
     /// A uniform pick, in ascending map index, among the maps that are not boss maps and not

@@ -4,6 +4,7 @@ using Munch.Game.Behaviour;
 using Munch.Game.Core;
 using Munch.Game.Entity.Data;
 using Munch.Game.Entity.Effect;
+using Munch.Game.Records;
 using Munch.Game.Stage;
 using Munch.Game.Tables;
 using Munch.Game.Tables.Enums;
@@ -130,6 +131,7 @@ public class UserEntity : EntityBase
         if (_entity is not null)
         {
             m_objList.Add(_entity);
+            RecordsMgr.Instance.OnChain(m_objList.Count);
         }
         Relink();
     }

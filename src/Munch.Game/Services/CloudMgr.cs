@@ -1,11 +1,13 @@
 using Munch.Engine;
+using Munch.Game.Core;
 
 namespace Munch.Game.Services;
 
 /// <summary>
 /// The cloud-service facade the main menu's ranking and achievement buttons call: one "CloudMgr" object
-/// that survives scene loads, created on first use. No leaderboard, achievement or cloud-save service is
-/// attached behind it, so every operation returns without effect.
+/// that survives scene loads, created on first use. No platform service is attached behind it: the ranking
+/// and the achievements lead to the local records, which keep the runs and the unlocks themselves, and the
+/// other operations return without effect.
 /// </summary>
 public sealed class CloudMgr : Component
 {
@@ -37,13 +39,11 @@ public sealed class CloudMgr : Component
     {
     }
 
-    public void ShowRanking()
-    {
-    }
+    /// <summary>The local ranking over the main menu, when the menu is there.</summary>
+    public void ShowRanking() => GameBaseSystem.Instance?.mainDlg?.OpenRanking();
 
-    public void ShowAchievement()
-    {
-    }
+    /// <summary>The local achievements over the main menu, when the menu is there.</summary>
+    public void ShowAchievement() => GameBaseSystem.Instance?.mainDlg?.OpenAchievements();
 
     public void SaveData()
     {

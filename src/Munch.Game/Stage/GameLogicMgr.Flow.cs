@@ -3,6 +3,7 @@ using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Entity;
 using Munch.Game.Entity.Data;
+using Munch.Game.Records;
 using Munch.Game.Tables;
 using Munch.Game.Tables.Records;
 using Munch.Game.UI;
@@ -77,6 +78,7 @@ public partial class GameLogicMgr
         eat_mushroom = 0;
         eat_object = 0;
         RunRecap.Instance.NewRun();
+        RecordsMgr.Instance.OnRunBegun();
     }
 
     /// <summary>
@@ -116,6 +118,7 @@ public partial class GameLogicMgr
         {
             CameraMgr.Instance?.SetSize(level.cameraSize);
         }
+        RecordsMgr.Instance.OnStageBegun(m_mapRecord, data.expData.getlevel);
         m_logicMgr.SetState(eLOGIC_STATE.ready);
         if (UIPlayDlg.Instance?.joystickDlg is { } joystick)
         {

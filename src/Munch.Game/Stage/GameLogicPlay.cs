@@ -3,6 +3,7 @@ using Munch.Engine;
 using Munch.Game.Behaviour;
 using Munch.Game.Core;
 using Munch.Game.Entity;
+using Munch.Game.Records;
 using Munch.Game.UI;
 
 namespace Munch.Game.Stage;
@@ -36,6 +37,7 @@ public class GameLogicPlay : BaseFsm
             logic.getLogicMgr.SetState(eLOGIC_STATE.result);
         }
         logic.SetPlayTime(logic.getPlayTime + Time.DeltaTime);
+        RecordsMgr.Instance.OnPlayTime(Time.DeltaTime);
     }
 
     public override void OnJoystickMove(Vector2 _direct, float _delta)

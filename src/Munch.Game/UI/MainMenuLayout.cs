@@ -105,8 +105,8 @@ public static class MainMenuLayout
         dlg.textGiveGold.Size = new Vector2(80f, 40f);
         dlg.btnReview = UIStyle.AddButton(c, "BtnReview", new Vector2(520f, -305f), 111, new Vector2(180f, 56f), UIStyle.ButtonQuiet);
 
-        // The services at the bottom-left corner: ranking, achievements and the maker's news page; the
-        // twins of the first two exist for the menu to hide.
+        // The records at the bottom-left corner: ranking, achievements and what is new; the twins of the
+        // first two exist for the menu to hide.
         dlg.btnRank_and = AddCornerButton(c, RankButtonName, -185f, 112);
         dlg.btnAchievement_and = AddCornerButton(c, AchievementButtonName, -245f, 113);
         dlg.btnFacebook = AddCornerButton(c, SocialButtonName, -305f, 114);
@@ -118,6 +118,7 @@ public static class MainMenuLayout
         dlg.couponDlg = BuildCoupon(obj.Transform);
         dlg.bossTutorialDlg = BuildBossTutorial(obj.Transform);
         BuildKestrune(obj.Transform);
+        (dlg.rankingDlg, dlg.achievementDlg, dlg.newsDlg) = RecordsDialogLayout.Build(obj.Transform);
 
         var blocker = UIStyle.AddImage(obj.Transform, "LockImage", Vector2.Zero, new Vector2(4000f, 4000f), Color.Black.WithAlpha(0.01f), 0f);
         blocker.SceneObject.SetActive(false);

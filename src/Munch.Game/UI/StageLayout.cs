@@ -28,6 +28,8 @@ public static class StageLayout
         play.uiCamera = obj.AddComponent<UICamera>();
         PlayScreenLayout.Build(play);
         play.joystickDlg = BuildJoystick(obj.Transform);
+        // under the dialogs that follow, which cover it
+        AchievementToastLayout.Build(obj.Transform);
         play.resultDlg = StageDialogLayout.BuildResult(obj.Transform);
         play.pauseDlg = StageDialogLayout.BuildPause(obj.Transform);
         return play;

@@ -1,5 +1,6 @@
 using Munch.Engine;
 using Munch.Game.Core;
+using Munch.Game.Records;
 using Munch.Game.Save;
 using Munch.Game.Services;
 
@@ -76,6 +77,7 @@ public class UICouponDlg : MonoBase
                 GamePreferences.SetCouponUsed(i, true);
                 data.SaveFile();
                 GamePreferences.Save();
+                RecordsMgr.Instance.OnCouponRedeemed();
                 SoundMgr.Instance.PlayBtnSound();
                 Close();
                 return;

@@ -70,6 +70,9 @@ public class UIMainDlg : MonoBase
     public UICouponDlg? couponDlg;
     public UIQuitDlg? quitDlg;
     public UIBossTutorialDlg? bossTutorialDlg;
+    public UIRankingDlg? rankingDlg;
+    public UIAchievementDlg? achievementDlg;
+    public UINewsDlg? newsDlg;
 
     private GameSystemMgr.eSTATE m_enter_state = GameSystemMgr.eSTATE.play;
     private float m_time;
@@ -101,7 +104,7 @@ public class UIMainDlg : MonoBase
         Listen(btnRank_and, OnClick_Rank);
         Listen(btnAchievement, OnClick_Achievement);
         Listen(btnAchievement_and, OnClick_Achievement);
-        Listen(btnFacebook, OnClick_Facebook);
+        Listen(btnFacebook, OnClick_News);
         Listen(btnReview, OnClick_Review);
         Listen(btnVexaAd, OnClick_VexaAd);
         Listen(btnGiveGold_playcount, OnClick_GiveGold_playcount);
@@ -121,6 +124,9 @@ public class UIMainDlg : MonoBase
         tutorialDlg?.Close();
         quitDlg?.Close();
         bossTutorialDlg?.Close();
+        rankingDlg?.Close();
+        achievementDlg?.Close();
+        newsDlg?.Close();
         UICanvas.BringToFront(Transform);
         UICanvas.PushBackConsumer(this);
         openTween.Replay();
@@ -287,6 +293,7 @@ public class UIMainDlg : MonoBase
         SoundMgr.Instance.SetEffectSoundVolume(_isOn ? GamePreferences.DefaultSound : 0f, true);
     }
 
+    /// <summary>The ranking, through the leaderboard facade, which leads to the local board.</summary>
     public void OnClick_Rank()
     {
         SoundMgr.Instance.PlayBtnSound();
@@ -299,11 +306,18 @@ public class UIMainDlg : MonoBase
         CloudMgr.Instance.ShowAchievement();
     }
 
-    public void OnClick_Facebook()
+    /// <summary>The local "What's new" page.</summary>
+    public void OnClick_News()
     {
         SoundMgr.Instance.PlayBtnSound();
-        OpenUrl(GameInfoMgr.Instance.Settings.SocialUrl);
+        OpenNews();
     }
+
+    public void OpenRanking() => rankingDlg?.Open();
+
+    public void OpenAchievements() => achievementDlg?.Open();
+
+    public void OpenNews() => newsDlg?.Open();
 
     public void OnClick_Review()
     {

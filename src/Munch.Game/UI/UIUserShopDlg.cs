@@ -1,6 +1,7 @@
 using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Core;
+using Munch.Game.Records;
 using Munch.Game.Services;
 using Munch.Game.Stage;
 using Munch.Game.Tables;
@@ -171,6 +172,7 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
         }
         info.gameData.AddGold(-Price);
         info.gameData.SaveFile();
+        RecordsMgr.Instance.OnCharacterBought();
     }
 
     /// <summary>A fresh run with the facing character, when it is owned, on its home map.</summary>

@@ -68,7 +68,7 @@ public sealed class KestruneDlgTests : IDisposable
     }
 
     [Fact]
-    public void Its_ok_button_pays_the_gift_opens_the_store_page_and_stops_it_for_good()
+    public void Its_ok_button_pays_the_gift_and_stops_it_for_good_opening_no_page_while_none_is_configured()
     {
         FlowBoot.BootToMainMenu(_game);
         var data = GameInfoMgr.Instance.gameData;
@@ -83,6 +83,6 @@ public sealed class KestruneDlgTests : IDisposable
         Assert.False(Dialog().isOpen);
         UIKestruneDlg.m_isOpened = false;
         Assert.False(UIKestruneDlg.CheckOpen());
-        Assert.Contains(GameInfoMgr.Instance.GetKestruneReviewURL(), _game.Platform.OpenedUrls);
+        Assert.Empty(_game.Platform.OpenedUrls);
     }
 }

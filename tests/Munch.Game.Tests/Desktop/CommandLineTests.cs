@@ -31,6 +31,11 @@ public sealed class CommandLineTests
     [InlineData("--paced", "--headless")]
     [InlineData("--aa", "maybe")]
     [InlineData("--aa")]
+    [InlineData("--open", "settings")]
+    [InlineData("--open", "Ranking")]
+    [InlineData("--open")]
+    [InlineData("--open", "ranking", "--stage", "1")]
+    [InlineData("--open", "news", "--autoplay")]
     public void Bad_options_print_one_line_and_exit_with_2(params string[] args)
     {
         var run = DesktopProgram.RunPlain(args);

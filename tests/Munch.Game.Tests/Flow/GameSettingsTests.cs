@@ -1,4 +1,3 @@
-using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Tests.Harness;
 
@@ -11,12 +10,13 @@ public sealed class GameSettingsTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Shipped_settings_have_https_pages_six_digit_coupons_and_every_id()
+    public void Shipped_settings_have_no_page_without_a_real_address_six_digit_coupons_and_every_id()
     {
         var info = GameInfoMgr.Instance;
         var settings = info.Settings;
 
-        Assert.All([info.GetReviewURL(), info.GetKestruneReviewURL(), settings.SocialUrl], url => Assert.True(UrlPolicy.IsAllowed(url), url));
+        // the store and community pages have no real address yet: none is shipped
+        Assert.All([info.GetReviewURL(), info.GetKestruneReviewURL(), settings.SocialUrl], url => Assert.Equal("", url));
         Assert.Equal(3, settings.CouponCodes.Distinct().Count());
         Assert.All(settings.CouponCodes, code => Assert.Matches("^[0-9]{6}$", code));
         Assert.All([info.GetAdsKey(), info.GetLeaderboard(), info.GetBannerIdx(), info.GetFrontIdx(), settings.AdsAppId, settings.RewardId, settings.PopupId],

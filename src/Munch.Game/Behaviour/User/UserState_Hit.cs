@@ -7,6 +7,7 @@ using Munch.Game.Entity;
 using Munch.Game.Entity.Action;
 using Munch.Game.Entity.Data;
 using Munch.Game.Entity.Effect;
+using Munch.Game.Records;
 using Munch.Game.Stage;
 using Munch.Game.Tables.Enums;
 using Munch.Game.Tables.Records;
@@ -205,6 +206,7 @@ public class UserState_Hit : UserFsm
             default:
                 break;
         }
+        RecordsMgr.Instance.OnBite(record);
     }
 
     /// <summary>The banner over the screen and stars bursting from the creature.</summary>
@@ -250,6 +252,7 @@ public class UserState_Hit : UserFsm
         {
             EffectMgr.Instance.PlayAttachEffect(m_entity, ResPaths.LevelUpEffect, m_entity.getModel?.getSize ?? 1f, ActionMgr.Once, eDUMMY.Bip001);
             m_isLevelUp = true;
+            RecordsMgr.Instance.OnLevel(exp.getlevel);
         }
     }
 

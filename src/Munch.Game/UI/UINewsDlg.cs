@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Text;
+using Munch.Engine;
+using Munch.Game.Core;
+using Munch.Game.Services;
+
+namespace Munch.Game.UI;
+
+/// <summary>
+/// "What's new" over the main menu: the game's version and the latest entries of the changelog it was built
+/// with, newest release first. Its close button and the back key close it.
+/// </summary>
+public class UINewsDlg : UIDlgActiveBase
+{
+    /// <summary>Releases shown, newest first; older ones stay in the file.</summary>
+    public const int ShownSections = 2;
+
+    public UILabel? textVersion;
+    public UILabel? textBody;
+    public UIButton? btnClose;
+
+    public override void AwakeLogic()
+    {
+        base.AwakeLogic();
+        btnClose?.Click.AddListener(OnClick_Close);
+    }
+
+    public override void Open()
+    {
+        base.Open();
+        if (textVersion is not null)
+        {
+            textVersion.Text = string.Format(CultureInfo.InvariantCulture, UIStyle.Text(RecordsDialogLayout.VersionTextIdx), Runtime.Current.Platform.Version);
+        }
+        if (textBody is not null)
+        {
+            textBody.Text = BodyText(ChangeLog.Embedded);
+        }
+        UICanvas.Focus(btnClose);
+    }
+
+    public override void OnBackKey() => OnClick_Close();
+
+    public void OnClick_Close()
+    {
+        SoundMgr.Instance.PlayBtnSound();
+        Close();
+    }
+
+    /// <summary>The page's text: each shown release's heading, then its entries as bullets; a word that it could not be read without one.</summary>
+    public static string BodyText(ChangeLog? _log)
+    {
+        if (_log is null || _log.Sections.Count == 0)
+        {
+            return UIStyle.Text(RecordsDialogLayout.NewsMissingTextIdx);
+        }
+        var text = new StringBuilder();
+        for (int i = 0; i < _log.Sections.Count && i < ShownSections; i++)
+        {
+            var section = _log.Sections[i];
+            if (text.Length > 0)
+            {
+                text.Append('\n');
+            }
+            text.Append(section.Heading).Append('\n');
+            foreach (string entry in section.Entries)
+            {
+                text.Append("- ").Append(entry.Replace("`", "", StringComparison.Ordinal)).Append('\n');
+            }
+        }
+        return text.ToString().TrimEnd('\n');
+    }
+}
