@@ -27,6 +27,9 @@ public static class StageDialogLayout
     public static readonly Color RunCardColor = new(0.97f, 0.91f, 0.8f);
     public const float PortraitSize = 112f;
     public const float CauseY = 262f;
+
+    /// <summary>The ranking mark sits under the cause, above the score and gold.</summary>
+    public const float RankMarkY = 214f;
     public const float BottomRowY = -282f;
     public const string PauseDlgName = "PauseDlg";
     public const string PauseButtonName = "BtnPause";
@@ -57,6 +60,7 @@ public static class StageDialogLayout
         dlg.portrait.frame = tile;
         dlg.textCause = UIStyle.AddLabel(p, CauseLabelName, new Vector2(60f, CauseY), "", 34f);
         dlg.textCause.Size = new Vector2(540f, 56f);
+        RankMarkLayout.Add(p, new Vector2(60f, RankMarkY));
         UIStyle.AddText(p, "ScoreTitle", new Vector2(-150f, 178f), 107, 26f);
         dlg.textScore = UIStyle.AddLabel(p, "TextScore", new Vector2(-150f, 132f), "0", 56f);
         dlg.textScore.Size = new Vector2(280f, 72f);

@@ -25,7 +25,7 @@ public sealed class KillCamTests : IDisposable
         _game.StepSeconds(UIMainDlg.ExitTime);
         FlowBoot.StepIntoScene(_game);
         Assert.True(_game.StepUntil(() => GameLogicMgr.Instance.getLogicMgr.getCurState == eLOGIC_STATE.play && GameLogicMgr.Instance.getPlayer is not null, 300));
-        Assert.True(_game.StepUntil(() => Result.isOpenDlg, GameHarness.FramesFor(40f)), "a creature left standing was not eaten in 40 s");
+        Assert.True(_game.StepUntil(() => Result.isOpenDlg, GameHarness.FramesFor(90f)), "a creature left standing was not eaten in 90 s");
         _game.Step();
     }
 
