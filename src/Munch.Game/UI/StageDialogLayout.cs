@@ -30,6 +30,10 @@ public static class StageDialogLayout
 
     /// <summary>The ranking mark sits under the cause, above the score and gold.</summary>
     public const float RankMarkY = 214f;
+
+    /// <summary>The line of what a replay lacks sits between the replay button and the bottom row.</summary>
+    public const float ReplayShortY = -228f;
+    public const string ReplayShortName = "TxtReplayShort";
     public const float BottomRowY = -282f;
     public const string PauseDlgName = "PauseDlg";
     public const string PauseButtonName = "BtnPause";
@@ -78,6 +82,9 @@ public static class StageDialogLayout
         cost.Size = new Vector2(140f, 28f);
         dlg.txtReplayGold = UIStyle.AddLabel(dlg.btnNext.Transform, "TxtReplayGold", new Vector2(70f, -22f), "10", 30f);
         dlg.txtReplayGold.Size = new Vector2(90f, 36f);
+        dlg.txtReplayShort = UIStyle.AddLabel(p, ReplayShortName, new Vector2(-150f, ReplayShortY), "", 22f);
+        dlg.txtReplayShort.Size = new Vector2(320f, 30f);
+        dlg.txtReplayShort.Color = UIStyle.Timer;
         dlg.btnMenu = UIStyle.AddButton(p, MenuButtonName, new Vector2(150f, -158f), 122, new Vector2(260f, 96f), UIStyle.ButtonQuiet);
 
         dlg.btnVexaAds = UIStyle.AddButton(p, AdsButtonName, new Vector2(-165f, BottomRowY), 0, BottomButtonSize, UIStyle.ButtonQuiet);

@@ -29,6 +29,12 @@ public class UIResultDlg : UIDlgActiveBase
     /// <summary>"Eaten by {0}", with the monster's name.</summary>
     public const int CauseEatenText = 220;
 
+    /// <summary>"{0} more gold to play again", under a replay the wallet cannot pay.</summary>
+    public const int ReplayShortText = 235;
+
+    /// <summary>Where the bottom row's buttons stand when both show; one alone stands in the middle.</summary>
+    public const float BottomRowSpread = 165f;
+
     /// <summary>The lines of the kill zones, in the order of <see cref="eKILL_ZONE"/>.</summary>
     public static readonly int[] CauseZoneTexts = [221, 222, 223, 224];
 
@@ -39,6 +45,9 @@ public class UIResultDlg : UIDlgActiveBase
     public UILabel? textScore;
     public UILabel? txtReplayGold;
     public UILabel? txtAdsGold;
+
+    /// <summary>How much gold a replay lacks; empty while the wallet can pay it.</summary>
+    public UILabel? txtReplayShort;
 
     /// <summary>What took the creature, in one line, with its portrait.</summary>
     public UILabel? textCause;
@@ -89,10 +98,12 @@ public class UIResultDlg : UIDlgActiveBase
         btnNext?.SceneObject.SetActive(buttons);
         btnVexaAds?.SceneObject.SetActive(buttons);
         btnKillCam?.SceneObject.SetActive(buttons && KillCamRecorder.getBuffer.Count >= 2);
+        LayOutBottomRow();
         if (txtReplayGold is not null)
         {
             txtReplayGold.Text = MathUtil.GetlongGoldString(ReplayPrice);
         }
+        ShowReplayShort(buttons);
         if (textScore is not null)
         {
             textScore.Text = MathUtil.GetlongGoldString(info.gameData.getScore);
@@ -229,13 +240,18 @@ public class UIResultDlg : UIDlgActiveBase
         Close();
     }
 
-    /// <summary>A replay for the run's price; with too little gold nothing happens.</summary>
+    /// <summary>
+    /// A replay for the run's price. With too little gold the line under it says what is missing and the
+    /// focus goes to the menu button, the way on.
+    /// </summary>
     public void OnClickNext()
     {
         var info = GameInfoMgr.Instance;
         long price = ReplayPrice;
         if (info.gameData.getGold < price)
         {
+            ShowReplayShort(true);
+            UICanvas.Focus(btnMenu);
             return;
         }
         SoundMgr.Instance.PlayBtnSound();
@@ -263,12 +279,44 @@ public class UIResultDlg : UIDlgActiveBase
     public void OnClickAds()
     {
         btnVexaAds?.SceneObject.SetActive(false);
+        LayOutBottomRow();
         if (AdsMgr.Instance.ShowFront())
         {
             var data = GameInfoMgr.Instance.gameData;
             data.AddGold(GameDefine.givegold_popupad);
             data.SaveFile();
         }
+        ShowReplayShort(btnNext is not null && btnNext.SceneObject.ActiveSelf);
+    }
+
+    // The bonus and the replay of the last seconds share the bottom row: one left alone moves to its middle.
+    private void LayOutBottomRow()
+    {
+        bool ads = btnVexaAds is not null && btnVexaAds.SceneObject.ActiveSelf;
+        bool killCam = btnKillCam is not null && btnKillCam.SceneObject.ActiveSelf;
+        float spread = ads && killCam ? BottomRowSpread : 0f;
+        MoveX(btnVexaAds, -spread);
+        MoveX(btnKillCam, spread);
+    }
+
+    private static void MoveX(UIButton? _button, float _x)
+    {
+        if (_button?.SceneObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.Position = new System.Numerics.Vector2(_x, rect.Position.Y);
+        }
+    }
+
+    private void ShowReplayShort(bool _shown)
+    {
+        if (txtReplayShort is null)
+        {
+            return;
+        }
+        long missing = ReplayPrice - GameInfoMgr.Instance.gameData.getGold;
+        txtReplayShort.Text = _shown && missing > 0
+            ? string.Format(CultureInfo.InvariantCulture, UIStyle.Text(ReplayShortText), MathUtil.GetlongGoldString(missing))
+            : "";
     }
 
     private UINumberLabel getGold => m_gold ??= new UINumberLabel(textGold, true);

@@ -131,4 +131,36 @@ public sealed class KillCamTests : IDisposable
         _game.Step(3);
         Assert.True(KillCam.isOpenDlg, "the Enter that opened the replay also ended it");
     }
+
+    [Fact]
+    public void A_replay_the_wallet_cannot_pay_says_what_it_lacks_and_leaves_the_menu_in_reach()
+    {
+        var data = GameInfoMgr.Instance.gameData;
+        data.AddGold(-data.getGold);
+        Result.Open();
+        _game.Step();
+        long lacking = UIResultDlg.ReplayPrice;
+        Assert.Equal(lacking.ToString(System.Globalization.CultureInfo.InvariantCulture) + " more gold to play again", Result.txtReplayShort!.Text);
+        _game.Click(StageDialogLayout.NextButtonName);
+        _game.Step();
+        Assert.True(Result.isOpenDlg, "a replay the wallet cannot pay left the result");
+        Assert.Same(Result.btnMenu, UICanvas.Focused);
+
+        // opening again raises the price by one step; a wallet well above it shows no line
+        data.AddGold(1000);
+        Result.Open();
+        _game.Step();
+        Assert.Equal("", Result.txtReplayShort.Text);
+    }
+
+    [Fact]
+    public void The_bottom_row_closes_its_gap_when_the_bonus_button_goes()
+    {
+        var killCam = Result.btnKillCam!.SceneObject.GetComponent<RectTransform>()!;
+        Assert.Equal(UIResultDlg.BottomRowSpread, killCam.Position.X);
+        Result.OnClickAds();
+        _game.Step();
+        Assert.False(Result.btnVexaAds!.SceneObject.ActiveSelf);
+        Assert.Equal(0f, killCam.Position.X);
+    }
 }
