@@ -41,6 +41,7 @@ public static class ResPaths
     public const string BiteSound = "sound/bite_1";
     public const string ButtonSound = "Sound/button";
     public const string DeathSound = "Sound/death_1";
+    public const string BuySound = "sound/gulp_1";
     public const string ThemeMusic = "sound/theme2";
 
     /// <summary>The deployment settings (store pages, coupon codes, advertising ids).</summary>
