@@ -43,6 +43,9 @@ public sealed class UISystem
     /// <summary>Pixels a candidate's edges must lie beyond the source's to count as ahead of it.</summary>
     private const float AheadMargin = 0.5f;
 
+    /// <summary>Squared pixels within which two candidates' scores count as equal.</summary>
+    private const float TieMargin = 1f;
+
     internal UISystem(Runtime runtime) => _runtime = runtime;
 
     /// <summary>The live elements in the order they draw, bottom first.</summary>
@@ -384,7 +387,7 @@ public sealed class UISystem
     public UISelectable? Nearest(UIFocusScope? scope, UISelectable from, Vector2 direction)
     {
         ArgumentNullException.ThrowIfNull(from);
-        var source = from.ScreenRect;
+        var source = LayoutRect(from);
         var (sBack, sFront, sLow, sHigh) = Extent(source, direction);
         UISelectable? best = null;
         bool bestInBeam = false;
@@ -395,7 +398,7 @@ public sealed class UISystem
             {
                 continue;
             }
-            var (back, front, low, high) = Extent(s.ScreenRect, direction);
+            var (back, front, low, high) = Extent(LayoutRect(s), direction);
             if (back <= sBack + AheadMargin || front <= sFront + AheadMargin)
             {
                 continue;
@@ -404,7 +407,8 @@ public sealed class UISystem
             float major = MathF.Max(0f, back - sFront);
             float minor = (low + high - sLow - sHigh) / 2f;
             float score = (13f * major * major) + (minor * minor);
-            if ((inBeam && !bestInBeam) || (inBeam == bestInBeam && score < bestScore))
+            // a tie (within rounding) goes to the one drawn first, the reading order of a layout
+            if ((inBeam && !bestInBeam) || (inBeam == bestInBeam && score < bestScore - TieMargin))
             {
                 best = s;
                 bestInBeam = inBeam;
@@ -412,6 +416,24 @@ public sealed class UISystem
             }
         }
         return best;
+    }
+
+    // Where a selectable stands without its own scale: a pulsing button would otherwise win or lose by the
+    // phase of its pulse.
+    private static UIRect LayoutRect(UISelectable s)
+    {
+        var r = s.ScreenRect;
+        var k = s.Transform.LocalScale;
+        if ((k.X == 1f && k.Y == 1f) || MathF.Abs(k.X) < 1e-3f || MathF.Abs(k.Y) < 1e-3f)
+        {
+            return r;
+        }
+        var pivot = s.Rect.Pivot;
+        float px = r.X + r.Width * pivot.X;
+        float py = r.Y + r.Height * pivot.Y;
+        float w = r.Width / k.X;
+        float h = r.Height / k.Y;
+        return new UIRect(px - w * pivot.X, py - h * pivot.Y, w, h);
     }
 
     // A rectangle's extent along a unit axis direction (its back and front edges) and across it.
