@@ -27,7 +27,7 @@ public static class ShopLayout
     public const string WelcomeLabelName = "TextWelcome";
 
     /// <summary>The frame round the facing model that shows the carousel holds the focus.</summary>
-    public static readonly Vector2 FocusFrameSize = new(380f, 360f);
+    public static readonly Vector2 FocusFrameSize = new(380f, 340f);
 
     public static UIUserShopDlg Build()
     {
@@ -87,8 +87,9 @@ public static class ShopLayout
         // the carousel takes the focus first: Left and Right turn it, Down reaches the buttons
         scope.DefaultSelection = carousel;
 
-        dlg.textWelcome = UIStyle.AddLabel(c, WelcomeLabelName, new Vector2(0f, 230f), "", 52f);
-        dlg.textWelcome.Size = new Vector2(900f, 70f);
+        // between the top bar and the focus frame
+        dlg.textWelcome = UIStyle.AddLabel(c, WelcomeLabelName, new Vector2(0f, 234f), "", 46f);
+        dlg.textWelcome.Size = new Vector2(900f, 52f);
         dlg.textWelcome.Color = UIStyle.Gold;
         dlg.textWelcome.Effect = UILabelEffect.Outline;
         dlg.textWelcome.EffectColor = UIStyle.Outline;
