@@ -57,7 +57,7 @@ public static class ResPaths
     ];
 
     /// <summary>Paths of sound clips.</summary>
-    public static readonly IReadOnlyList<string> Sounds = [BiteSound, ButtonSound, DeathSound, ThemeMusic];
+    public static readonly IReadOnlyList<string> Sounds = [BiteSound, ButtonSound, DeathSound, BuySound, ThemeMusic];
 
     /// <summary>Paths of data files.</summary>
     public static readonly IReadOnlyList<string> Data = [Settings];
