@@ -20,6 +20,7 @@ public sealed class UISystem
     private bool _removed;
     private int _stickDirection = -1;
     private double _stickRepeatAt;
+    private bool _stickLocked;
 
     /// <summary>The arrow key, the pad's direction and the screen direction of each way the focus moves.</summary>
     private static readonly (Key Key, PadButton Pad, Vector2 Direction)[] s_directions =
@@ -282,6 +283,8 @@ public sealed class UISystem
                 _lastScope.CoveredFocus = _lastScope.IsActiveAndEnabled ? Focused : null;
             }
             _lastScope = scope;
+            // a stick still held from steering or from the dialog before moves nothing here until let go
+            _stickLocked = _stickDirection >= 0;
             var kept = scope?.CoveredFocus;
             if (scope is not null)
             {
@@ -328,6 +331,15 @@ public sealed class UISystem
             held = ax >= ay ? (stick.X < 0f ? 0 : 1) : (stick.Y > 0f ? 2 : 3);
         }
         double now = _runtime.Clock.UnscaledTime;
+        if (held < 0)
+        {
+            _stickLocked = false;
+        }
+        if (_stickLocked)
+        {
+            _stickDirection = held;
+            return -1;
+        }
         if (held != _stickDirection)
         {
             _stickDirection = held;

@@ -137,6 +137,27 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void A_stick_held_when_a_dialog_opens_moves_its_focus_only_after_it_is_let_go()
+    {
+        var buttons = MenuFixture();
+        var menu = buttons["start"].SceneObject.Transform.Parent!.SceneObject;
+        menu.GetComponent<UIFocusScope>()!.DefaultSelection = buttons["start"];
+        menu.SetActive(false);
+        _f.Backend.LeftStick = new Vector2(0f, -1f);   // steering
+        _f.Step(10);
+
+        menu.SetActive(true);
+        _f.Step(60);
+        Assert.Same(buttons["start"], UICanvas.Focused);
+
+        _f.Backend.LeftStick = Vector2.Zero;
+        _f.Step();
+        _f.Backend.LeftStick = new Vector2(0f, -1f);
+        _f.Step();
+        Assert.Same(buttons["shop"], UICanvas.Focused);
+    }
+
+    [Fact]
     public void With_no_dialog_open_the_arrows_and_the_stick_start_no_focus()
     {
         var hud = new SceneObject("hud");
