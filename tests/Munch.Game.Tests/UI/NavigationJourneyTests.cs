@@ -36,14 +36,6 @@ public sealed class NavigationJourneyTests : IDisposable
 
     private static UserManagement Users => GameInfoMgr.Instance.userData;
 
-    private void PressPad(PadButton button)
-    {
-        _game.Backend.PadDown(button);
-        _game.Step();
-        _game.Backend.PadUp(button);
-        _game.Step();
-    }
-
     /// <summary>Pushes the stick to a side for a frame and lets it go.</summary>
     private void Flick(Vector2 stick)
     {
@@ -115,8 +107,8 @@ public sealed class NavigationJourneyTests : IDisposable
     {
         Wallet.SetGold(300);
 
-        PressPad(PadButton.DpadDown);
-        PressPad(PadButton.A);
+        _game.PressPad(PadButton.DpadDown);
+        _game.PressPad(PadButton.A);
         _game.StepSeconds(UIMainDlg.ExitTime);
         _game.Step();
         Assert.True(Shop.isOpenDlg, "A on the focused shop button did not open the shop");
@@ -126,20 +118,20 @@ public sealed class NavigationJourneyTests : IDisposable
         int bought = Shop.getUserIdx;
         Flick(new Vector2(0f, -0.8f));
         Assert.Same(Shop.btnBuy, UICanvas.Focused);
-        PressPad(PadButton.A);
+        _game.PressPad(PadButton.A);
         Assert.NotNull(Shop.getMsgBox);
-        PressPad(PadButton.B);   // B cancels the box, not the shop
+        _game.PressPad(PadButton.B);   // B cancels the box, not the shop
         Assert.Null(Shop.getMsgBox);
         Assert.False(Users.IsHaveUser(bought));
         _game.Step();
-        PressPad(PadButton.A);
-        PressPad(PadButton.A);
+        _game.PressPad(PadButton.A);
+        _game.PressPad(PadButton.A);
         Assert.True(Users.IsHaveUser(bought));
         Assert.Equal(200, Wallet.getGold);
 
-        PressPad(PadButton.B);
+        _game.PressPad(PadButton.B);
         Assert.Equal(GameSystemMgr.eSTATE.main, GameSystemMgr.Instance.getState);
-        PlayAndPause(() => PressPad(PadButton.A), steer: held => Stick(held), pause: () => PressPad(PadButton.Start), resume: () => PressPad(PadButton.Start));
+        PlayAndPause(() => _game.PressPad(PadButton.A), steer: held => Stick(held), pause: () => _game.PressPad(PadButton.Start), resume: () => _game.PressPad(PadButton.Start));
     }
 
     private void Hold(Key key, bool held)
