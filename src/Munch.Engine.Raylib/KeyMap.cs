@@ -2,13 +2,30 @@ using Raylib_cs;
 
 namespace Munch.Engine.Raylib;
 
-/// <summary>The engine's keys as raylib's keyboard keys, indexed by <see cref="Key"/>.</summary>
+/// <summary>The engine's keys and pad buttons as raylib's, indexed by <see cref="Key"/> and <see cref="PadButton"/>.</summary>
 internal static class KeyMap
 {
     public static readonly KeyboardKey[] Keys = Build();
 
     /// <summary>The engine's key of each raylib key code (<see cref="Key"/> 0, no key, where it has none).</summary>
     public static readonly Key[] EngineKeys = Invert(Keys);
+
+    /// <summary>The engine's pad buttons as raylib's, indexed by <see cref="PadButton"/>: the face buttons by place, A the lower one.</summary>
+    public static readonly GamepadButton[] PadButtons =
+    [
+        GamepadButton.RightFaceDown,
+        GamepadButton.RightFaceRight,
+        GamepadButton.RightFaceLeft,
+        GamepadButton.RightFaceUp,
+        GamepadButton.LeftFaceUp,
+        GamepadButton.LeftFaceDown,
+        GamepadButton.LeftFaceLeft,
+        GamepadButton.LeftFaceRight,
+        GamepadButton.LeftTrigger1,
+        GamepadButton.RightTrigger1,
+        GamepadButton.MiddleLeft,
+        GamepadButton.MiddleRight,
+    ];
 
     private static Key[] Invert(KeyboardKey[] keys)
     {

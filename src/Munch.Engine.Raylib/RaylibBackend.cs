@@ -155,9 +155,14 @@ public sealed class RaylibBackend : IBackend, IDisposable
         var mouse = GetMousePosition();
         input.SetPointer(IsMouseButtonDown(MouseButton.Left), new Vector2(mouse.X, ScreenHeight - mouse.Y));
         input.ScrollDelta = GetMouseWheelMove();
-        input.LeftStick = IsGamepadAvailable(0)
+        bool pad = IsGamepadAvailable(0);
+        input.LeftStick = pad
             ? new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
+        for (int b = 0; b < KeyMap.PadButtons.Length; b++)
+        {
+            input.SetPadButton((PadButton)b, pad && IsGamepadButtonDown(0, KeyMap.PadButtons[b]));
+        }
         input.HasFocus = IsWindowFocused() && !IsWindowMinimized();
         for (int c = GetCharPressed(); c > 0; c = GetCharPressed())
         {

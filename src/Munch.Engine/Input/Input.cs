@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Munch.Engine;
 
-/// <summary>The current runtime's input: the mouse is the primary pointer (the touch), Escape is the back key.</summary>
+/// <summary>The current runtime's input: the mouse is the primary pointer (the touch), Escape and the pad's B are the back key.</summary>
 public static class Input
 {
     private static InputState State => Runtime.Current.Input;
@@ -13,8 +13,15 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => State.IsUp(key);
 
-    /// <summary>The back key, Escape, went down this frame.</summary>
-    public static bool BackPressed => State.IsDown(Key.Escape);
+    /// <summary>The back key, Escape or the pad's B, went down this frame.</summary>
+    public static bool BackPressed => State.BackDown;
+
+    /// <summary>The confirm key, Enter or the pad's A, went down this frame.</summary>
+    public static bool ConfirmPressed => State.ConfirmDown;
+
+    public static bool GetPadButton(PadButton button) => State.IsPadHeld(button);
+
+    public static bool GetPadButtonDown(PadButton button) => State.IsPadDown(button);
 
     /// <summary>The pointer is held this frame.</summary>
     public static bool GetPointer() => State.PointerHeld;

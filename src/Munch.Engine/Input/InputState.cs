@@ -11,6 +11,9 @@ public sealed class InputState
     private static readonly int s_keyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] _keys = new bool[s_keyCount];
     private readonly bool[] _previousKeys = new bool[s_keyCount];
+    private static readonly int s_padCount = Enum.GetValues<PadButton>().Length;
+    private readonly bool[] _pad = new bool[s_padCount];
+    private readonly bool[] _previousPad = new bool[s_padCount];
     private readonly System.Text.StringBuilder _typed = new();
 
     public bool PointerHeld { get; private set; }
@@ -32,6 +35,7 @@ public sealed class InputState
     internal void BeginFrame()
     {
         Array.Copy(_keys, _previousKeys, _keys.Length);
+        Array.Copy(_pad, _previousPad, _pad.Length);
         PointerWasHeld = PointerHeld;
         ScrollDelta = 0;
         _typed.Clear();
@@ -52,4 +56,16 @@ public sealed class InputState
     public bool IsDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
 
     public bool IsUp(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+
+    public void SetPadButton(PadButton button, bool held) => _pad[(int)button] = held;
+
+    public bool IsPadHeld(PadButton button) => _pad[(int)button];
+
+    public bool IsPadDown(PadButton button) => _pad[(int)button] && !_previousPad[(int)button];
+
+    /// <summary>The back key: Escape or the pad's B went down this frame.</summary>
+    public bool BackDown => IsDown(Key.Escape) || IsPadDown(PadButton.B);
+
+    /// <summary>The confirm key: Enter or the pad's A went down this frame.</summary>
+    public bool ConfirmDown => IsDown(Key.Enter) || IsPadDown(PadButton.A);
 }

@@ -10,6 +10,8 @@ public sealed class HeadlessBackend : IBackend
 {
     private static readonly Key[] s_keys = Enum.GetValues<Key>();
     private readonly bool[] _held = new bool[s_keys.Length];
+    private static readonly PadButton[] s_pad = Enum.GetValues<PadButton>();
+    private readonly bool[] _padHeld = new bool[s_pad.Length];
     private readonly Queue<char> _typed = new();
     private bool _pointerHeld;
     private Vector2 _pointer;
@@ -37,6 +39,10 @@ public sealed class HeadlessBackend : IBackend
 
     public void KeyUp(Key key) => _held[(int)key] = false;
 
+    public void PadDown(PadButton button) => _padHeld[(int)button] = true;
+
+    public void PadUp(PadButton button) => _padHeld[(int)button] = false;
+
     public void Type(string text)
     {
         foreach (char c in text)
@@ -63,6 +69,10 @@ public sealed class HeadlessBackend : IBackend
         foreach (var key in s_keys)
         {
             input.SetKey(key, _held[(int)key]);
+        }
+        foreach (var button in s_pad)
+        {
+            input.SetPadButton(button, _padHeld[(int)button]);
         }
         input.SetPointer(_pointerHeld, _pointer);
         input.ScrollDelta = _scroll;

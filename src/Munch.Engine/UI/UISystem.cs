@@ -18,6 +18,34 @@ public sealed class UISystem
     private UIFocusScope? _lastScope;
     private long _backTakenFrame = -1;
     private bool _removed;
+    private int _stickDirection = -1;
+    private double _stickRepeatAt;
+    private bool _stickLocked;
+
+    /// <summary>The arrow key, the pad's direction and the screen direction of each way the focus moves.</summary>
+    private static readonly (Key Key, PadButton Pad, Vector2 Direction)[] s_directions =
+    [
+        (Key.Left, PadButton.DpadLeft, new Vector2(-1, 0)),
+        (Key.Right, PadButton.DpadRight, new Vector2(1, 0)),
+        (Key.Up, PadButton.DpadUp, new Vector2(0, 1)),
+        (Key.Down, PadButton.DpadDown, new Vector2(0, -1)),
+    ];
+
+    /// <summary>The stick's deflection that moves the focus once, and the one under which it is let go.</summary>
+    public const float StickPress = 0.5f;
+
+    public const float StickRelease = 0.3f;
+
+    /// <summary>Seconds a held stick waits before it moves the focus again, and then between moves.</summary>
+    public const float StickRepeatDelay = 0.45f;
+
+    public const float StickRepeatInterval = 0.15f;
+
+    /// <summary>Pixels a candidate's edges must lie beyond the source's to count as ahead of it.</summary>
+    private const float AheadMargin = 0.5f;
+
+    /// <summary>Squared pixels within which two candidates' scores count as equal.</summary>
+    private const float TieMargin = 1f;
 
     internal UISystem(Runtime runtime) => _runtime = runtime;
 
@@ -172,7 +200,7 @@ public sealed class UISystem
     public bool TakeBack(Component consumer)
     {
         long frame = _runtime.Clock.FrameCount;
-        if (!_runtime.Input.IsDown(Key.Escape) || _backTakenFrame == frame)
+        if (!_runtime.Input.BackDown || _backTakenFrame == frame)
         {
             return false;
         }
@@ -192,7 +220,7 @@ public sealed class UISystem
         return true;
     }
 
-    /// <summary>The pointer's press, drag, release and wheel, then the focus keys: Tab, the arrows and Enter.</summary>
+    /// <summary>The pointer's press, drag, release and wheel, then the focus keys: Tab, the arrows, the pad's directions and stick, Enter and A.</summary>
     public void ProcessInput()
     {
         if (_removed)
@@ -249,8 +277,21 @@ public sealed class UISystem
         var scope = TopmostScope;
         if (!ReferenceEquals(scope, _lastScope))
         {
+            // a dialog covered by another keeps its focus for when it is on top again; a closed one forgets it
+            if (_lastScope is not null && !_lastScope.IsDestroyed)
+            {
+                _lastScope.CoveredFocus = _lastScope.IsActiveAndEnabled ? Focused : null;
+            }
             _lastScope = scope;
-            Focused = scope?.DefaultSelection is { } first && InScope(first, scope) ? first : null;
+            // a stick still held from steering or from the dialog before moves nothing here until let go
+            _stickLocked = _stickDirection >= 0;
+            var kept = scope?.CoveredFocus;
+            if (scope is not null)
+            {
+                scope.CoveredFocus = null;
+            }
+            Focused = kept is not null && InScope(kept, scope) ? kept
+                : scope?.DefaultSelection is { } first && InScope(first, scope) ? first : null;
         }
         if (Focused is not null && !InScope(Focused, scope))
         {
@@ -261,23 +302,72 @@ public sealed class UISystem
             bool back = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
             Focused = Step(scope, Focused, back ? -1 : 1);
         }
-        Arrow(input, scope, Key.Left, new Vector2(-1, 0));
-        Arrow(input, scope, Key.Right, new Vector2(1, 0));
-        Arrow(input, scope, Key.Up, new Vector2(0, 1));
-        Arrow(input, scope, Key.Down, new Vector2(0, -1));
-        if (input.IsDown(Key.Enter) && Focused is not null)
+        var stick = StickDirection(input.LeftStick);
+        for (int d = 0; d < s_directions.Length; d++)
+        {
+            var (key, pad, direction) = s_directions[d];
+            if (input.IsDown(key) || input.IsPadDown(pad) || stick == d)
+            {
+                Move(scope, key, direction);
+            }
+        }
+        if (input.ConfirmDown && Focused is not null)
         {
             Focused.Submit();
         }
     }
 
-    private void Arrow(InputState input, UIFocusScope? scope, Key key, Vector2 direction)
+    // A direction of the stick counts as one press when pushed past the press share, then again after a delay
+    // and at a steady rate while held; it is let go below the release share, so a stick resting near the
+    // threshold does not chatter.
+    private int StickDirection(Vector2 stick)
     {
-        if (!input.IsDown(key) || (Focused is not null && Focused.OnMoveKey(key)))
+        int held = -1;
+        float ax = MathF.Abs(stick.X);
+        float ay = MathF.Abs(stick.Y);
+        float reach = MathF.Max(ax, ay);
+        if (reach > (_stickDirection >= 0 ? StickRelease : StickPress))
+        {
+            held = ax >= ay ? (stick.X < 0f ? 0 : 1) : (stick.Y > 0f ? 2 : 3);
+        }
+        double now = _runtime.Clock.UnscaledTime;
+        if (held < 0)
+        {
+            _stickLocked = false;
+        }
+        if (_stickLocked)
+        {
+            _stickDirection = held;
+            return -1;
+        }
+        if (held != _stickDirection)
+        {
+            _stickDirection = held;
+            _stickRepeatAt = now + StickRepeatDelay;
+            return held;
+        }
+        if (held >= 0 && now >= _stickRepeatAt)
+        {
+            _stickRepeatAt = now + StickRepeatInterval;
+            return held;
+        }
+        return -1;
+    }
+
+    // The focused control uses the direction first (a slider, a carousel); otherwise the focus moves. With no
+    // dialog open the directions steer the game, so they start no focus there.
+    private void Move(UIFocusScope? scope, Key key, Vector2 direction)
+    {
+        if (Focused is not null && Focused.OnMoveKey(key))
         {
             return;
         }
-        Focused = Focused is null ? Step(scope, null, 1) : Nearest(scope, Focused, direction) ?? Focused;
+        if (Focused is null)
+        {
+            Focused = scope is null ? null : Step(scope, null, 1);
+            return;
+        }
+        Focused = Nearest(scope, Focused, direction) ?? Focused;
     }
 
     /// <summary>A live, navigable selectable whose nearest focus scope is the given one (null: outside every scope).</summary>
@@ -300,11 +390,19 @@ public sealed class UISystem
         return from;
     }
 
-    /// <summary>The selectable of the scope nearest to the given one in a direction, favouring those straight ahead.</summary>
-    private UISelectable? Nearest(UIFocusScope? scope, UISelectable from, Vector2 direction)
+    /// <summary>
+    /// The selectable of the scope nearest to the given one in a direction, or null at the edge. A candidate
+    /// lies ahead when both its edges do; those overlapping the source across the direction (in its beam) come
+    /// first, then the gap ahead weighs thirteen times the offset across, squared, so a grid's neighbour beats a
+    /// control straight ahead but far away.
+    /// </summary>
+    public UISelectable? Nearest(UIFocusScope? scope, UISelectable from, Vector2 direction)
     {
-        var origin = from.ScreenRect.Center;
+        ArgumentNullException.ThrowIfNull(from);
+        var source = LayoutRect(from);
+        var (sBack, sFront, sLow, sHigh) = Extent(source, direction);
         UISelectable? best = null;
+        bool bestInBeam = false;
         float bestScore = float.MaxValue;
         for (int i = 0; i < _elements.Count; i++)
         {
@@ -312,20 +410,51 @@ public sealed class UISystem
             {
                 continue;
             }
-            var delta = s.ScreenRect.Center - origin;
-            float along = Vector2.Dot(delta, direction);
-            if (along <= 0.5f)
+            var (back, front, low, high) = Extent(LayoutRect(s), direction);
+            if (back <= sBack + AheadMargin || front <= sFront + AheadMargin)
             {
                 continue;
             }
-            float across = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
-            float score = along + 2f * across;
-            if (score < bestScore)
+            bool inBeam = low < sHigh && high > sLow;
+            float major = MathF.Max(0f, back - sFront);
+            float minor = (low + high - sLow - sHigh) / 2f;
+            float score = (13f * major * major) + (minor * minor);
+            // a tie (within rounding) goes to the one drawn first, the reading order of a layout
+            if ((inBeam && !bestInBeam) || (inBeam == bestInBeam && score < bestScore - TieMargin))
             {
-                bestScore = score;
                 best = s;
+                bestInBeam = inBeam;
+                bestScore = score;
             }
         }
         return best;
+    }
+
+    // Where a selectable stands without its own scale: a pulsing button would otherwise win or lose by the
+    // phase of its pulse.
+    private static UIRect LayoutRect(UISelectable s)
+    {
+        var r = s.ScreenRect;
+        var k = s.Transform.LocalScale;
+        if ((k.X == 1f && k.Y == 1f) || MathF.Abs(k.X) < 1e-3f || MathF.Abs(k.Y) < 1e-3f)
+        {
+            return r;
+        }
+        var pivot = s.Rect.Pivot;
+        float px = r.X + r.Width * pivot.X;
+        float py = r.Y + r.Height * pivot.Y;
+        float w = r.Width / k.X;
+        float h = r.Height / k.Y;
+        return new UIRect(px - w * pivot.X, py - h * pivot.Y, w, h);
+    }
+
+    // A rectangle's extent along a unit axis direction (its back and front edges) and across it.
+    private static (float Back, float Front, float Low, float High) Extent(UIRect r, Vector2 direction)
+    {
+        if (direction.X != 0f)
+        {
+            return direction.X > 0f ? (r.X, r.XMax, r.Y, r.YMax) : (-r.XMax, -r.X, r.Y, r.YMax);
+        }
+        return direction.Y > 0f ? (r.Y, r.YMax, r.X, r.XMax) : (-r.YMax, -r.Y, r.X, r.XMax);
     }
 }

@@ -76,7 +76,7 @@ public static class MathUtil
     /// <summary>Thousands grouped by ",", at least one digit, a leading "-" when negative.</summary>
     public static string GetlongGoldString(long _iGold) => _iGold.ToString(GroupedFormat, CultureInfo.InvariantCulture);
 
-    public static string GetGoldString(int _iGold) => _iGold.ToString(GroupedFormat, CultureInfo.InvariantCulture);
+    public static string GetGoldString(int _iGold) => GetlongGoldString(_iGold);
 
     /// <summary>
     /// The amount in four-digit groups with the unit words of the string table (format texts with a {0},

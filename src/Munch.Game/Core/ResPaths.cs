@@ -42,6 +42,7 @@ public static class ResPaths
     public const string BiteSound = "sound/bite_1";
     public const string ButtonSound = "Sound/button";
     public const string DeathSound = "Sound/death_1";
+    public const string BuySound = "sound/gulp_1";
     public const string ThemeMusic = "sound/theme2";
 
     /// <summary>The deployment settings (store pages, coupon codes, advertising ids).</summary>
@@ -57,7 +58,7 @@ public static class ResPaths
     ];
 
     /// <summary>Paths of sound clips.</summary>
-    public static readonly IReadOnlyList<string> Sounds = [BiteSound, ButtonSound, DeathSound, ThemeMusic];
+    public static readonly IReadOnlyList<string> Sounds = [BiteSound, ButtonSound, DeathSound, BuySound, ThemeMusic];
 
     /// <summary>Paths of data files.</summary>
     public static readonly IReadOnlyList<string> Data = [Settings];

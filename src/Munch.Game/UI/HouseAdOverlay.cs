@@ -84,7 +84,7 @@ public sealed class HouseAdOverlay : MonoBase
         rewardBadge?.SetActive(_rewardAmount > 0);
         if (rewardText is not null)
         {
-            rewardText.Text = "+" + _rewardAmount.ToString(CultureInfo.InvariantCulture);
+            rewardText.Text = "+" + MathUtil.GetlongGoldString(_rewardAmount);
         }
         rewardPulse?.Stop();
         btnClose?.SceneObject.SetActive(false);

@@ -30,6 +30,8 @@ public static class MainMenuLayout
     public const string TutorialNextButtonName = "BtnTutorialNext";
     public const string TutorialLeftButtonName = "BtnTutorialLeft";
     public const string TutorialRightButtonName = "BtnTutorialRight";
+    public const string TutorialSkipButtonName = "BtnTutorialSkip";
+    public const int TutorialSkipTextIdx = 373;
     public const string CouponDlgName = "CouponDlg";
     public const string CouponInputName = "InputCoupon";
     public const string CouponOkButtonName = "BtnCouponOk";
@@ -242,6 +244,7 @@ public static class MainMenuLayout
         dlg.pages = pages;
         dlg.slotList = slots;
         dlg.btnClose = UIStyle.AddButton(panel.Transform, TutorialNextButtonName, new Vector2(0f, -120f), 156, new Vector2(240f, 72f));
+        dlg.btnSkip = UIStyle.AddButton(panel.Transform, TutorialSkipButtonName, new Vector2(-245f, -120f), TutorialSkipTextIdx, new Vector2(170f, 60f), UIStyle.ButtonQuiet);
         dlg.textVersion = UIStyle.AddLabel(panel.Transform, "TextVersion", new Vector2(240f, -178f), "", 18f);
         dlg.textVersion.Size = new Vector2(220f, 24f);
         scope.DefaultSelection = dlg.btnClose;

@@ -23,6 +23,11 @@ public static class ShopLayout
     public const string GoldLabelName = "TextGold";
     public const string GoldIconName = "GoldIcon";
     public const string PriceLabelName = "TextBuy";
+    public const string FocusFrameName = "FocusFrame";
+    public const string WelcomeLabelName = "TextWelcome";
+
+    /// <summary>The frame round the facing model that shows the carousel holds the focus.</summary>
+    public static readonly Vector2 FocusFrameSize = new(380f, 340f);
 
     public static UIUserShopDlg Build()
     {
@@ -58,6 +63,11 @@ public static class ShopLayout
             item.Size = Vector2.Zero;
         }
         dlg.selectorMgr = carousel;
+        // the carousel draws nothing of its own: a clear frame round the facing model wears its focus ring
+        var frame = UIStyle.AddImage(c, FocusFrameName, carousel.Position, FocusFrameSize, Color.White.WithAlpha(0f), 24f);
+        frame.RaycastTarget = false;
+        carousel.TargetGraphic = frame;
+        carousel.FocusOutlineWidth = 6f;
 
         var panel = UIStyle.AddPanel(c, "Panel", new Vector2(0f, -250f), new Vector2(760f, 190f));
         var p = panel.Transform;
@@ -74,11 +84,22 @@ public static class ShopLayout
         dlg.textBuy.Size = new Vector2(110f, 44f);
         dlg.btnStart = UIStyle.AddButton(p, StartButtonName, new Vector2(-120f, -45f), 100, new Vector2(280f, 84f));
         dlg.btnBack = UIStyle.AddButton(p, BackButtonName, new Vector2(190f, -45f), 146, new Vector2(200f, 72f), UIStyle.ButtonQuiet);
-        // the carousel keeps the focus, so Left and Right always turn it and Enter reaches the shop
-        dlg.btnBuy.Navigable = false;
-        dlg.btnStart.Navigable = false;
-        dlg.btnBack.Navigable = false;
+        // the carousel takes the focus first: Left and Right turn it, Down reaches the buttons
         scope.DefaultSelection = carousel;
+
+        // between the top bar and the focus frame
+        dlg.textWelcome = UIStyle.AddLabel(c, WelcomeLabelName, new Vector2(0f, 234f), "", 46f);
+        dlg.textWelcome.Size = new Vector2(900f, 52f);
+        dlg.textWelcome.Color = UIStyle.Gold;
+        dlg.textWelcome.Effect = UILabelEffect.Outline;
+        dlg.textWelcome.EffectColor = UIStyle.Outline;
+        var pop = dlg.textWelcome.AddComponent<TweenScale>();
+        pop.From = new Vector3(0.4f, 0.4f, 1f);
+        pop.To = Vector3.One;
+        pop.Duration = 0.35f;
+        pop.PlayOnStart = false;
+        dlg.welcomeTween = pop;
+        dlg.textWelcome.SceneObject.SetActive(false);
 
         dlg.selectParent = new SceneObject(RingName);
         dlg.CreateModels(count);

@@ -393,7 +393,7 @@ public class UIMainDlg : MonoBase
             Show(btnGiveGold_playcount, true);
             if (textGiveGold is not null)
             {
-                textGiveGold.Text = GameDefine.giveGold.ToString(CultureInfo.InvariantCulture);
+                textGiveGold.Text = MathUtil.GetlongGoldString(GameDefine.giveGold);
             }
             Show(btnVexaAd, false);
         }

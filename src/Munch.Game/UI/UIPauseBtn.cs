@@ -4,7 +4,7 @@ using Munch.Game.Stage;
 
 namespace Munch.Game.UI;
 
-/// <summary>The play screen's pause button; the back key presses it while the stage is in play.</summary>
+/// <summary>The play screen's pause button; the back key and the pad's Start press it while the stage is in play.</summary>
 public class UIPauseBtn : MonoBase
 {
     public UIButton? btnPause;
@@ -24,6 +24,18 @@ public class UIPauseBtn : MonoBase
         if (UICanvas.TakeBack(this))
         {
             OnClickPause();
+        }
+        else if (Input.GetPadButtonDown(PadButton.Start))
+        {
+            // the pad's Start both pauses and resumes
+            if (pauseDlg is { isOpenDlg: true })
+            {
+                pauseDlg.OnBackKey();
+            }
+            else
+            {
+                OnClickPause();
+            }
         }
     }
 

@@ -15,11 +15,11 @@ public class UIPlayShowMoney : MonoBase
 
     public override void UpdateLogic()
     {
-        (m_gold ??= new UINumberLabel(textGold)).Set(GameLogicMgr.Instance.getGold);
-        (m_cash ??= new UINumberLabel(textCash)).Set(GameLogicMgr.Instance.getCash);
+        (m_gold ??= new UINumberLabel(textGold, true)).Set(GameLogicMgr.Instance.getGold);
+        (m_cash ??= new UINumberLabel(textCash, true)).Set(GameLogicMgr.Instance.getCash);
     }
 
-    public void SetGold(string _str) => (m_gold ??= new UINumberLabel(textGold)).SetText(_str);
+    public void SetGold(string _str) => (m_gold ??= new UINumberLabel(textGold, true)).SetText(_str);
 
-    public void SetCash(string _str) => (m_cash ??= new UINumberLabel(textCash)).SetText(_str);
+    public void SetCash(string _str) => (m_cash ??= new UINumberLabel(textCash, true)).SetText(_str);
 }

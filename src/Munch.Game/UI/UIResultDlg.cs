@@ -89,7 +89,7 @@ public class UIResultDlg : UIDlgActiveBase
         info.SaveData();
         if (txtAdsGold is not null)
         {
-            txtAdsGold.Text = GameDefine.givegold_popupad.ToString(CultureInfo.InvariantCulture);
+            txtAdsGold.Text = MathUtil.GetlongGoldString(GameDefine.givegold_popupad);
         }
         info.getReStartCount++;
         bool buttons = info.getReStartCount <= GameDefine.rePlay_count;

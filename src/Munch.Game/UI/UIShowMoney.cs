@@ -23,8 +23,8 @@ public class UIShowMoney : MonoBase
     public override void UpdateLogic()
     {
         var wallet = GameInfoMgr.Instance.gameData;
-        (m_gold ??= new UINumberLabel(textGold)).Set(wallet.getGold);
-        (m_cash ??= new UINumberLabel(textCash)).Set(wallet.getCash);
+        (m_gold ??= new UINumberLabel(textGold, true)).Set(wallet.getGold);
+        (m_cash ??= new UINumberLabel(textCash, true)).Set(wallet.getCash);
     }
 
     public void OnClickGold()

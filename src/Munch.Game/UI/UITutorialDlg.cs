@@ -10,7 +10,8 @@ namespace Munch.Game.UI;
 /// The tutorial's pages, one shown at a time, laid out as a row of slots. The next button moves on, and
 /// paging past the last page clears "tutorial_show" (saved) and closes the dialog; each page's arrows, and
 /// the left and right keys while the dialog is the topmost one, page to the neighbour without wrapping. The
-/// page last shown is kept class-wide, so a tutorial created afresh resumes there.
+/// page last shown is kept class-wide, so a tutorial created afresh resumes there. The first page also offers
+/// Skip, which closes the tutorial as if it had been read to the end.
 /// </summary>
 public class UITutorialDlg : MonoBase
 {
@@ -18,6 +19,9 @@ public class UITutorialDlg : MonoBase
     public const string ResPath = "UI/UITutorialDlg";
 
     public UIButton? btnClose;
+
+    /// <summary>Shown on the first page only.</summary>
+    public UIButton? btnSkip;
     public UILabel? textVersion;
     public SceneObject?[] pages = [];
 
@@ -95,6 +99,7 @@ public class UITutorialDlg : MonoBase
         }
         m_scope = GetComponent<UIFocusScope>();
         btnClose?.Click.AddListener(OnClickClose);
+        btnSkip?.Click.AddListener(OnClickSkip);
         WriteVersion();
         // until the first frame selects it
         SetImageShow(curPage);
@@ -115,11 +120,11 @@ public class UITutorialDlg : MonoBase
         {
             return;
         }
-        if (Input.GetKeyDown(Key.Left))
+        if (Input.GetKeyDown(Key.Left) || Input.GetPadButtonDown(PadButton.DpadLeft))
         {
             OnClickLeft();
         }
-        else if (Input.GetKeyDown(Key.Right))
+        else if (Input.GetKeyDown(Key.Right) || Input.GetPadButtonDown(PadButton.DpadRight))
         {
             OnClickRight();
         }
@@ -141,13 +146,27 @@ public class UITutorialDlg : MonoBase
     {
         if (m_pageIdx + 1 >= pages.Length)
         {
-            ShowPage(0);
-            GamePreferences.TutorialShow = false;
-            GamePreferences.Save();
-            Close();
+            Finish();
             return;
         }
         ShowPage(m_pageIdx + 1);
+    }
+
+    /// <summary>Closes the tutorial from its first page; it counts as seen.</summary>
+    public void OnClickSkip()
+    {
+        if (m_pageIdx == 0)
+        {
+            Finish();
+        }
+    }
+
+    private void Finish()
+    {
+        ShowPage(0);
+        GamePreferences.TutorialShow = false;
+        GamePreferences.Save();
+        Close();
     }
 
     /// <summary>Selects the slot of the index and shows its page; an index outside the slots, or the current one, changes nothing.</summary>
@@ -179,6 +198,10 @@ public class UITutorialDlg : MonoBase
         m_curSelect = _index;
         curPage = _index;
         SetImageShow(_index);
+        if (btnSkip is not null && btnSkip.SceneObject.ActiveSelf != (_index == 0))
+        {
+            btnSkip.SceneObject.SetActive(_index == 0);
+        }
         if (slotParent is not null)
         {
             slotParent.Position = new Vector2(-delta * _index * slotUnit, slotParent.Position.Y);

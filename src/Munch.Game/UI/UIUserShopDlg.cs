@@ -11,8 +11,10 @@ namespace Munch.Game.UI;
 /// <summary>
 /// The character shop, shown over the loaded stage scene. The carousel's position p stands for the character
 /// at shop position p + 1; its model stands on a ring in front of the stage camera, turned with the carousel.
-/// An owned character can be started, one not owned bought for <see cref="Price"/> gold. Left and Right turn
-/// the carousel, Enter buys or starts the facing character, the back key returns to the main menu.
+/// An owned character can be started, one not owned bought for <see cref="Price"/> gold once a message box
+/// confirms it (a wallet short of the price is told how much more it needs). Left and Right turn the carousel,
+/// Down and Up move between it and the buttons, Enter (or the pad's A) buys or starts the facing character,
+/// the back key returns to the main menu or cancels the open box. The shop opens on the selected character.
 /// </summary>
 public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
 {
@@ -20,6 +22,15 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
     public const int Price = 100;
 
     public const string PriceText = "100";
+
+    /// <summary>The confirmation's title (the buy button's text), its question ({0} the name, {1} the price), the refusal ({0} the gold missing) and the welcome ({0} the name).</summary>
+    public const int BuyTitleTextIdx = 161;
+
+    public const int BuyQuestionTextIdx = 370;
+
+    public const int ShortOfGoldTextIdx = 372;
+
+    public const int WelcomeTextIdx = 374;
 
     /// <summary>World units from the camera to the ring's centre, along its view; the ring stays between the camera and the ground.</summary>
     public const float RingDistance = 10f;
@@ -56,6 +67,14 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
 
     public UITweener? tweenAlpha;
 
+    /// <summary>The welcome over the carousel after a purchase, and the pop it plays.</summary>
+    public UILabel? textWelcome;
+
+    public UITweener? welcomeTween;
+
+    /// <summary>Seconds the welcome stays up.</summary>
+    public const float WelcomeTime = 1.6f;
+
     /// <summary>The carousel position shown, counted from 0.</summary>
     public int index;
 
@@ -66,6 +85,11 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
     private UINumberLabel? m_gold;
     private int m_nameUserIdx = -1;
     private float m_swayTime;
+    private UIMsgBox? m_box;
+    private float m_welcomeLeft;
+
+    /// <summary>The open confirmation or refusal, or null.</summary>
+    public UIMsgBox? getMsgBox => m_box.Exists() ? m_box : null;
 
     public bool isOpenDlg => SceneObject.ActiveSelf;
 
@@ -92,7 +116,7 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
         }
     }
 
-    private UINumberLabel getGold => m_gold ??= new UINumberLabel(textGold);
+    private UINumberLabel getGold => m_gold ??= new UINumberLabel(textGold, true);
 
     public virtual void Open()
     {
@@ -103,11 +127,16 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
         tweenAlpha.Replay();
         getGold.Forget();
         m_nameUserIdx = -1;
+        CloseBox();
+        m_welcomeLeft = 0f;
+        textWelcome?.SceneObject.SetActive(false);
+        ShowSelected();
         PlaceModels();
     }
 
     public virtual void Close()
     {
+        CloseBox();
         SceneObject.SetActive(false);
         selectParent?.SetActive(false);
         UICanvas.RemoveBackConsumer(this);
@@ -140,39 +169,121 @@ public class UIUserShopDlg : MonoSingletonBase<UIUserShopDlg>
         }
         m_swayTime = (m_swayTime + Time.DeltaTime) % SwayPeriod;
         PlaceModels();
-        if (UICanvas.TakeBack(this))
+        if (m_welcomeLeft > 0f)
+        {
+            m_welcomeLeft -= Time.UnscaledDeltaTime;
+            if (m_welcomeLeft <= 0f)
+            {
+                textWelcome?.SceneObject.SetActive(false);
+            }
+        }
+        if (getMsgBox is not null)
+        {
+            // the box holds the focus; the back key cancels it rather than leaving the shop
+            if (UICanvas.TakeBack(this))
+            {
+                SoundMgr.Instance.PlayBtnSound();
+                CloseBox();
+            }
+        }
+        else if (UICanvas.TakeBack(this))
         {
             OnClick_Back();
         }
-        else if (selectorMgr is { IsFocused: true } && Input.GetKeyDown(Key.Enter))
+        else if (selectorMgr is { IsFocused: true } && Input.ConfirmPressed)
         {
             OnEnter(owned);
         }
     }
 
+    /// <summary>Turns the carousel straight to the selected character's shop position.</summary>
+    public void ShowSelected()
+    {
+        var user = GameInfoMgr.Instance.userData;
+        int position = user.GetUserShopIdx(user.getSelectUserIdx) - 1;
+        if (selectorMgr is not null && position >= 0 && position < selectorMgr.Transform.ChildCount)
+        {
+            selectorMgr.Show(position);
+            index = position;
+        }
+    }
+
     /// <summary>
-    /// Buys the facing character when it has a record, is not owned yet and the wallet holds the price. The
-    /// character list is saved before the wallet, so an interrupted purchase never takes the gold without the
-    /// character; a character list that cannot be saved undoes the purchase.
+    /// Asks whether to buy the facing character when it has a record and is not owned yet; a wallet short of
+    /// the price is told how much more it needs instead. Nothing is bought until the box's OK.
     /// </summary>
     public void OnClick_Buy()
     {
         SoundMgr.Instance.PlayBtnSound();
         int userIdx = getUserIdx;
         var info = GameInfoMgr.Instance;
-        if (TableMgr.Instance.userTable?.GetRecord(userIdx) is null || info.userData.IsHaveUser(userIdx) || info.gameData.getGold < Price)
+        var record = TableMgr.Instance.userTable?.GetRecord(userIdx);
+        if (record is null || info.userData.IsHaveUser(userIdx) || getMsgBox is not null)
         {
             return;
         }
-        info.userData.SetUser(userIdx);
+        var title = UIStyle.Text(BuyTitleTextIdx);
+        long gold = info.gameData.getGold;
+        if (gold < Price)
+        {
+            var missing = MathUtil.GetlongGoldString(Price - gold);
+            m_box = UIMsgBoxMgr.Instance.OpenMsgBox(UIMsgBox.eBTN_TYPE.OK_BTN, title, Format(ShortOfGoldTextIdx, missing), null, null);
+            return;
+        }
+        var question = Format(BuyQuestionTextIdx, record.GetName(), MathUtil.GetlongGoldString(Price));
+        m_box = UIMsgBoxMgr.Instance.OpenMsgBox(UIMsgBox.eBTN_TYPE.OK_CANCEL_BTN, title, question, () => Buy(userIdx), null);
+    }
+
+    /// <summary>
+    /// Buys the character when it has a record, is not owned yet and the wallet holds the price, and welcomes
+    /// it. The character list is saved before the wallet, so an interrupted purchase never takes the gold
+    /// without the character; a character list that cannot be saved undoes the purchase. True when bought.
+    /// </summary>
+    public bool Buy(int _userIdx)
+    {
+        var info = GameInfoMgr.Instance;
+        var record = TableMgr.Instance.userTable?.GetRecord(_userIdx);
+        if (record is null || info.userData.IsHaveUser(_userIdx) || info.gameData.getGold < Price)
+        {
+            return false;
+        }
+        info.userData.SetUser(_userIdx);
         if (!info.userData.SaveFile())
         {
-            info.userData.getHaveUserIdxList.Remove(userIdx);
-            return;
+            info.userData.getHaveUserIdxList.Remove(_userIdx);
+            return false;
         }
         info.gameData.AddGold(-Price);
         info.gameData.SaveFile();
         RecordsMgr.Instance.OnCharacterBought();
+        Welcome(record.GetName());
+        return true;
+    }
+
+    // the new character's name pops up over the carousel with a happy gulp
+    private void Welcome(string _name)
+    {
+        SoundMgr.Instance.PlaySound_2D(ResPaths.BuySound, 0);
+        if (textWelcome is null)
+        {
+            return;
+        }
+        textWelcome.Text = Format(WelcomeTextIdx, _name);
+        textWelcome.SceneObject.SetActive(true);
+        welcomeTween.Replay();
+        m_welcomeLeft = WelcomeTime;
+    }
+
+    private static string Format(int _textIdx, params object[] _args) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, UIStyle.Text(_textIdx), _args);
+
+    private void CloseBox()
+    {
+        if (getMsgBox is { } box)
+        {
+            box.Close();
+        }
+        m_box = null;
     }
 
     /// <summary>A fresh run with the facing character, when it is owned, on its home map.</summary>

@@ -40,6 +40,7 @@ public class MathUtilTests
     [InlineData(1234567L, "1,234,567")]
     [InlineData(0L, "0")]
     [InlineData(999L, "999")]
+    [InlineData(1000L, "1,000")]
     [InlineData(-1234L, "-1,234")]
     [InlineData(long.MaxValue, "9,223,372,036,854,775,807")]
     public void Gold_is_grouped_by_thousands_whatever_the_current_culture(long gold, string expected)

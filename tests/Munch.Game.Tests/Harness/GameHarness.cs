@@ -160,6 +160,15 @@ public sealed class GameHarness : IDisposable
         Step();
     }
 
+    /// <summary>Holds the gamepad's button down for one frame and lets it up the next.</summary>
+    public void PressPad(PadButton button)
+    {
+        Backend.PadDown(button);
+        Step();
+        Backend.PadUp(button);
+        Step();
+    }
+
     /// <summary>
     /// Presses the pointer at <paramref name="from"/> for a frame, moves it in even steps over
     /// <paramref name="frames"/> frames to <paramref name="to"/>, and releases it the frame after.

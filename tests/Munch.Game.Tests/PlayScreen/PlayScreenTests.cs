@@ -105,7 +105,7 @@ public sealed class PlayScreenTests : IDisposable
         logic.SetCash(56);
         _stage.Game.Step();
         var money = Widget<UIPlayShowMoney>(PlayScreenLayout.MoneyName);
-        Assert.Equal(("1234", "56"), (money.textGold!.Text, money.textCash!.Text));
+        Assert.Equal(("1,234", "56"), (money.textGold!.Text, money.textCash!.Text));
         var gold = money.textGold.Text;
         _stage.Game.Step(5);
         Assert.Same(gold, money.textGold.Text);

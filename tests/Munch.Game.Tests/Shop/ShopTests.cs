@@ -9,7 +9,7 @@ using Munch.Game.UI;
 
 namespace Munch.Game.Tests.Shop;
 
-/// <summary>The character shop as a player uses it: opened from the menu, turned by keys, bought from and started by clicks and Enter.</summary>
+/// <summary>The character shop as a player uses it: opened from the menu, turned by keys, bought from (with a confirmation) and started by clicks and Enter.</summary>
 public sealed class ShopTests : IDisposable
 {
     // frames the carousel needs to settle on the next item
@@ -47,6 +47,15 @@ public sealed class ShopTests : IDisposable
             _game.Press(items > 0 ? Key.Right : Key.Left);
         }
         _game.Step(SettleFrames);
+    }
+
+    /// <summary>Clicks the open box's OK (the confirmation's, or the refusal's centred one).</summary>
+    private void ClickBoxOk()
+    {
+        var box = Shop.getMsgBox;
+        Assert.NotNull(box);
+        var ok = box.btnOk is { } b && b.SceneObject.ActiveSelf ? b : box.btnCenterOk!;
+        _game.ClickAt(_game.ScreenPositionOf(ok.SceneObject));
     }
 
     private static (long Gold, List<int> Owned) Saved()
@@ -119,7 +128,14 @@ public sealed class ShopTests : IDisposable
         int userIdx = Shop.getUserIdx;
 
         _game.Click(ShopLayout.BuyButtonName);
+        Assert.Equal(gold, Wallet.getGold);   // nothing is bought before the box's OK
+        Assert.False(Users.IsHaveUser(userIdx));
+        string text = Shop.getMsgBox!.text!.Text;
+        Assert.Equal(bought, text.Contains(Shop.textName!.Text, StringComparison.Ordinal));
+        Assert.Equal(!bought, text.Contains((UIUserShopDlg.Price - gold).ToString(System.Globalization.CultureInfo.InvariantCulture) + " more", StringComparison.Ordinal));
+        ClickBoxOk();
 
+        Assert.Null(Shop.getMsgBox);
         Assert.Equal(goldAfter, Wallet.getGold);
         Assert.Equal(bought, Users.IsHaveUser(userIdx));
         var (savedGold, savedOwned) = Saved();
@@ -143,9 +159,12 @@ public sealed class ShopTests : IDisposable
         Wallet.SetGold(300);
         Turn(1);
         _game.Click(ShopLayout.BuyButtonName);
+        ClickBoxOk();
         Assert.Equal(200, Wallet.getGold);
 
         Shop.OnClick_Buy();
+        Assert.Null(Shop.getMsgBox);
+        Assert.False(Shop.Buy(Shop.getUserIdx));
 
         Assert.Equal(200, Wallet.getGold);
         Assert.Equal(200, Saved().Gold);
@@ -162,6 +181,7 @@ public sealed class ShopTests : IDisposable
         Directory.CreateDirectory(_game.SavedDocumentPath(UserManagement.DocumentName));
 
         _game.Click(ShopLayout.BuyButtonName);
+        ClickBoxOk();
 
         Assert.Equal(100, Wallet.getGold);
         Assert.False(Users.IsHaveUser(userIdx));
@@ -188,14 +208,20 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void Enter_buys_the_facing_character_and_then_starts_it()
+    public void Enter_asks_then_Enter_on_the_focused_OK_buys_the_facing_character_and_Enter_then_starts_it()
     {
         Wallet.SetGold(100);
         Turn(1);
         int userIdx = Shop.getUserIdx;
 
         _game.Press(Key.Enter);
+        Assert.NotNull(Shop.getMsgBox);
+        Assert.False(Users.IsHaveUser(userIdx));
+        _game.Press(Key.Enter);
         Assert.True(Users.IsHaveUser(userIdx));
+        Assert.True(Shop.textWelcome!.SceneObject.ActiveSelf, "no welcome for the new character");
+        Assert.Contains(Shop.textName!.Text, Shop.textWelcome.Text, StringComparison.Ordinal);
+        _game.Step();
         Assert.Equal(0, Wallet.getGold);
         Assert.Equal(GameSystemMgr.eSTATE.select, GameSystemMgr.Instance.getState);
 
@@ -205,12 +231,15 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void Enter_on_a_character_the_wallet_cannot_pay_for_changes_nothing()
+    public void Enter_on_a_character_the_wallet_cannot_pay_for_only_says_what_is_missing()
     {
         Wallet.SetGold(99);
         Turn(1);
 
         _game.Press(Key.Enter);
+        Assert.Equal("Not enough gold: 1 more needed.", Shop.getMsgBox!.text!.Text);
+        _game.Press(Key.Enter);
+        Assert.Null(Shop.getMsgBox);
 
         Assert.Equal(99, Wallet.getGold);
         Assert.Equal(GameSystemMgr.eSTATE.select, GameSystemMgr.Instance.getState);
@@ -253,5 +282,52 @@ public sealed class ShopTests : IDisposable
 
         _game.Press(Key.Escape);
         Assert.Equal(Munch.Game.Scenes.SceneBasics.CameraNear, camera.NearClip);
+    }
+
+    [Fact]
+    public void The_shop_opens_on_the_selected_character_with_the_carousel_focused()
+    {
+        Users.SetUser(3);
+        Users.SetSelectUserIdx(3);
+        _game.Press(Key.Escape);
+        GameSystemMgr.Instance.SetState(GameSystemMgr.eSTATE.select);
+        _game.Step(2);
+
+        Assert.Equal(Users.GetUserShopIdx(3) - 1, Shop.index);
+        Assert.Equal(3, Shop.getUserIdx);
+        Assert.Same(Shop.selectorMgr, UICanvas.Focused);
+        var frame = _game.Find(ShopLayout.FocusFrameName).GetComponent<UIImage>()!;
+        Assert.Equal(Shop.selectorMgr!.FocusOutlineColor, frame.OutlineColor);
+    }
+
+    [Fact]
+    public void The_keys_reach_every_button_and_back_or_cancel_in_the_box_buys_nothing_and_stays_in_the_shop()
+    {
+        Wallet.SetGold(500);
+        Turn(1);
+        _game.Press(Key.Down);
+        Assert.Same(Shop.btnBuy, UICanvas.Focused);
+        _game.Press(Key.Right);
+        Assert.Same(Shop.btnBack, UICanvas.Focused);
+        _game.Press(Key.Left);
+        Assert.Same(Shop.btnBuy, UICanvas.Focused);
+
+        _game.Press(Key.Enter);
+        Assert.NotNull(Shop.getMsgBox);
+        _game.Press(Key.Escape);   // cancels the box only
+        Assert.Null(Shop.getMsgBox);
+        Assert.Equal(GameSystemMgr.eSTATE.select, GameSystemMgr.Instance.getState);
+
+        _game.Press(Key.Enter);
+        _game.Press(Key.Right);
+        Assert.Same(Shop.getMsgBox!.btnCancel, UICanvas.Focused);
+        _game.Press(Key.Enter);
+        Assert.Null(Shop.getMsgBox);
+        Assert.Equal(500, Wallet.getGold);
+        Assert.Equal([1], Users.getHaveUserIdxList);
+        _game.Step();
+        Assert.Same(Shop.btnBuy, UICanvas.Focused);   // the focus comes back to the shop's default
+        _game.Press(Key.Up);
+        Assert.Same(Shop.selectorMgr, UICanvas.Focused);
     }
 }

@@ -54,13 +54,13 @@ public sealed class NumberLabelTests : IDisposable
         Wallet.SetGold(4321);
         shop.Open();
         _game.Step();
-        Assert.Equal("4321", shop.textGold!.Text);
+        Assert.Equal("4,321", shop.textGold!.Text);
         shop.Close();
 
         // a label written from elsewhere while the shop was shut is put right on the next opening
         shop.textGold.Text = "stale";
         shop.Open();
         _game.Step();
-        Assert.Equal("4321", shop.textGold.Text);
+        Assert.Equal("4,321", shop.textGold.Text);
     }
 }

@@ -129,4 +129,29 @@ public sealed class TutorialPagingTests : IDisposable
         Assert.Null(SceneObject.Find(MainMenuLayout.TutorialDlgName));
         bare.Step();
     }
+
+    [Fact]
+    public void Skip_shows_on_the_first_page_only_and_closes_the_tutorial_as_seen_by_click_or_by_keys()
+    {
+        GamePreferences.TutorialShow = true;
+        FlowBoot.BootToMainMenu(_game);
+        _game.Step();
+        var tutorial = GameBaseSystem.Instance!.mainDlg!.tutorialDlg!;
+        Assert.True(tutorial.btnSkip!.SceneObject.ActiveSelf);
+        _game.Click(MainMenuLayout.TutorialNextButtonName);
+        Assert.False(tutorial.btnSkip.SceneObject.ActiveSelf);
+        tutorial.OnClickSkip();   // past the first page it does nothing
+        Assert.True(tutorial.isOpenDlg);
+        _game.Click(MainMenuLayout.TutorialLeftButtonName);
+        Assert.True(tutorial.btnSkip.SceneObject.ActiveSelf);
+
+        _game.Press(Key.Left);   // from the next button to Skip
+        Assert.Same(tutorial.btnSkip, _game.Runtime.UI.Focused);
+        _game.Press(Key.Enter);
+
+        Assert.False(tutorial.isOpenDlg);
+        Assert.False(GamePreferences.TutorialShow);
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(_game.PreferencesPath));
+        Assert.Equal(0, saved.RootElement.GetProperty("ints").GetProperty("tutorial_show").GetInt32());
+    }
 }
