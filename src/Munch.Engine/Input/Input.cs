@@ -13,8 +13,11 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => State.IsUp(key);
 
-    /// <summary>The back key, Escape, went down this frame.</summary>
-    public static bool BackPressed => State.IsDown(Key.Escape);
+    /// <summary>The back key (Escape unless bound to another) went down this frame.</summary>
+    public static bool BackPressed => State.IsDown(Runtime.Current.UI.BackKey);
+
+    /// <summary>The first key, in the order of <see cref="Key"/>, that went down this frame; <see cref="Key.None"/> when none did.</summary>
+    public static Key FirstKeyDown() => State.FirstDown();
 
     /// <summary>The pointer is held this frame.</summary>
     public static bool GetPointer() => State.PointerHeld;

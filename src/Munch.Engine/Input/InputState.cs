@@ -51,5 +51,18 @@ public sealed class InputState
 
     public bool IsDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
 
+    /// <summary>The first key, in the order of <see cref="Key"/>, that went down this frame; <see cref="Key.None"/> when none did.</summary>
+    public Key FirstDown()
+    {
+        for (int k = 1; k < _keys.Length; k++)
+        {
+            if (_keys[k] && !_previousKeys[k])
+            {
+                return (Key)k;
+            }
+        }
+        return Key.None;
+    }
+
     public bool IsUp(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
 }

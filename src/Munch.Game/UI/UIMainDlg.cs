@@ -131,8 +131,8 @@ public class UIMainDlg : MonoBase
         }
         if (toggleSound is not null)
         {
-            // shown, not acted on: acting would put the music back to its default volume and save
-            toggleSound.SetIsOnWithoutNotify(SoundMgr.Instance.getEffectSoundVolume > 0f);
+            // shown, not acted on: acting would save
+            toggleSound.SetIsOnWithoutNotify(SoundMgr.Instance.isSoundOn);
         }
         lockImage?.SceneObject.SetActive(false);
         m_time = 0f;
@@ -280,12 +280,8 @@ public class UIMainDlg : MonoBase
         tutorialDlg?.Open();
     }
 
-    /// <summary>On: music 0.3 and effects 1; off: both silent. Both are saved.</summary>
-    public static void OnClick_Sound(bool _isOn)
-    {
-        SoundMgr.Instance.SetBgmVolume(_isOn ? GamePreferences.DefaultBgm : 0f, true);
-        SoundMgr.Instance.SetEffectSoundVolume(_isOn ? GamePreferences.DefaultSound : 0f, true);
-    }
+    /// <summary>Off silences music and effects; on brings back the volumes chosen. Saved.</summary>
+    public static void OnClick_Sound(bool _isOn) => SoundMgr.Instance.SetMute(!_isOn, true);
 
     public void OnClick_Rank()
     {
