@@ -49,7 +49,9 @@ public static class MainMenuLayout
         var obj = new SceneObject(MainDlgName);
         var scope = obj.AddComponent<UIFocusScope>();
         var dlg = obj.AddComponent<UIMainDlg>();
-        var content = new SceneObject("Content", obj.Transform).AddComponent<RectTransform>();
+        // the menu spans the reference frame: a large interface scale must not push its corners out of sight
+        var fit = new SceneObject("Fit", obj.Transform).AddComponent<UIFitToWindow>();
+        var content = new SceneObject("Content", fit.Transform).AddComponent<RectTransform>();
         content.Size = new Vector2(UICanvas.ReferenceWidth, UICanvas.ReferenceHeight);
         var outScale = content.AddComponent<TweenScale>();
         outScale.From = Vector3.One;

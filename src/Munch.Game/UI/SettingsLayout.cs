@@ -68,12 +68,13 @@ public static class SettingsLayout
         var obj = new SceneObject(SettingsDlgName, parent);
         var scope = obj.AddComponent<UIFocusScope>();
         UIStyle.AddShade(obj.Transform);
-        var fit = new SceneObject("Fit", obj.Transform);
+        var fit = new SceneObject("Fit", obj.Transform).AddComponent<UIFitToWindow>();
+        fit.size = PanelSize;
+        fit.share = UIStyle.DialogFitShare;
         var panel = UIStyle.AddPanel(fit.Transform, "Panel", Vector2.Zero, PanelSize);
         var dlg = obj.AddComponent<UISettingsDlg>();
         dlg.openTween = UIStyle.AddOpenTween(panel);
-        dlg.fitNode = fit.Transform;
-        dlg.panelSize = PanelSize;
+        dlg.fitNode = fit;
         var p = panel.Transform;
         UIStyle.AddText(p, "Title", new Vector2(0f, 295f), TitleTextIdx, 44f);
 

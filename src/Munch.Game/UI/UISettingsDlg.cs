@@ -23,9 +23,6 @@ public class UISettingsDlg : UIDlgActiveBase
     /// <summary>The texts naming the actions, in <see cref="KeyAction"/> order.</summary>
     public static readonly int[] ActionTextIdx = [397, 398, 399, 400, 401, 402, 403];
 
-    /// <summary>Share of the visible reference space the panel may fill before it shrinks to fit.</summary>
-    public const float FitShare = 0.96f;
-
     public UISlider? sliderBgm;
     public UISlider? sliderSound;
     public UIToggle? toggleSound;
@@ -46,10 +43,7 @@ public class UISettingsDlg : UIDlgActiveBase
     public UIButton? btnClose;
 
     /// <summary>The node between the dialog and its panel that shrinks the panel to fit a large interface scale.</summary>
-    public Transform? fitNode;
-
-    /// <summary>The panel's size in reference units, for the fit.</summary>
-    public System.Numerics.Vector2 panelSize;
+    public UIFitToWindow? fitNode;
 
     /// <summary>Called when the dialog closes, so that what opened it shows the settings again.</summary>
     public Action? onClose;
@@ -172,7 +166,7 @@ public class UISettingsDlg : UIDlgActiveBase
                 label.Text = m_waitAction == (KeyAction)i ? "..." : KeyName(KeyBindings.Get((KeyAction)i));
             }
         }
-        Fit();
+        fitNode?.Apply();
         m_isShowing = false;
     }
 
@@ -323,19 +317,5 @@ public class UISettingsDlg : UIDlgActiveBase
         {
             textMessage.Text = _text;
         }
-    }
-
-    // A large interface scale on a small window would push the panel's edges out of sight: it shrinks to fit.
-    private void Fit()
-    {
-        if (fitNode is null || panelSize.X <= 0f || panelSize.Y <= 0f)
-        {
-            return;
-        }
-        float factor = SceneObject.Runtime.UI.ScaleFactor;
-        float windowScale = UICanvas.ScaleFor(Screen.Width, Screen.Height);
-        float visibleW = Screen.Width / (windowScale * factor), visibleH = Screen.Height / (windowScale * factor);
-        float fit = MathF.Min(1f, MathF.Min(visibleW * FitShare / panelSize.X, visibleH * FitShare / panelSize.Y));
-        fitNode.LocalScale = new System.Numerics.Vector3(fit, fit, 1f);
     }
 }

@@ -14,10 +14,10 @@ public sealed class DisplaySettingsWindowTests : IDisposable
     {
         string data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "preferences.json"), """{"ints": {"tutorial_show": 0, "window_size": 1, "ui_scale": 120}}""");
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{"ints": {"tutorial_show": 0, "window_size": 1, "ui_scale": 80}}""");
 
-        Assert.Equal((1600, 900, 1600 * 1.2), Run(data));
-        Assert.Equal((1280, 720, 1280 * 1.2), Run(data, "--window", "1280x720"));
+        Assert.Equal((1600, 900, 1600 * 0.8), Run(data));
+        Assert.Equal((1280, 720, 1280 * 0.8), Run(data, "--window", "1280x720"));
     }
 
     // The window's size and the width of the main menu's content (the reference width scaled) at the last frame.

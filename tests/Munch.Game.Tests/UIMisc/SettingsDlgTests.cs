@@ -288,11 +288,15 @@ public sealed class SettingsDlgTests : IDisposable
         }
         Assert.Equal(GamePreferences.UiScaleMax, GamePreferences.UiScale);
         Assert.False(_game.Find(SettingsLayout.ScaleUpButtonName).GetComponent<UIButton>()!.Interactable);
-        var panel = OpenSettings!.fitNode!.Find("Panel")!.SceneObject.GetComponent<UIImage>()!.ScreenRect;
+        var panel = OpenSettings!.fitNode!.Transform.Find("Panel")!.SceneObject.GetComponent<UIImage>()!.ScreenRect;
         Assert.True(panel.X >= 0f && panel.Y >= 0f && panel.X + panel.Width <= _game.Backend.ScreenWidth && panel.Y + panel.Height <= _game.Backend.ScreenHeight, $"the panel {panel} leaves the window");
-        // the menu's own layout is larger by the factor
+        // the menu spans the whole reference frame, so on a window of its shape it keeps its size and its corners in sight
+        _game.Click(SettingsLayout.CloseButtonName);
+        _game.Step();
         var start = _game.Find(MainMenuLayout.StartButtonName).GetComponent<UIImage>()!.ScreenRect;
-        Assert.Equal(320f * UICanvas.ScaleFor(1280, 720) * 1.5f, start.Width, 1f);
+        Assert.Equal(320f * UICanvas.ScaleFor(1280, 720), start.Width, 1f);
+        var corner = _game.Find(MainMenuLayout.RankButtonName).GetComponent<UIImage>()!.ScreenRect;
+        Assert.True(corner.X >= 0f, $"the corner button {corner} leaves the window");
     }
 
     private sealed class Tolerance : IEqualityComparer<(float, float)>
