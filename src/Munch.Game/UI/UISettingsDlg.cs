@@ -137,10 +137,12 @@ public class UISettingsDlg : UIDlgActiveBase
             sliderSound.Value = sound.isMute ? 0f : sound.getEffectSoundChosenVolume;
         }
         toggleSound?.SetIsOnWithoutNotify(sound.isSoundOn);
-        toggleFullScreen?.SetIsOnWithoutNotify(Runtime.Current.Backend.Display.FullScreen);
+        bool fullScreen = Runtime.Current.Backend.Display.FullScreen;
+        toggleFullScreen?.SetIsOnWithoutNotify(fullScreen);
         if (textWindowSize is not null)
         {
-            var (width, height) = GamePreferences.WindowSizes[GamePreferences.WindowSize];
+            // the window as it is (a run's own size, or resized by hand); full screen, the size it goes back to
+            var (width, height) = fullScreen ? GamePreferences.WindowSizes[GamePreferences.WindowSize] : (Screen.Width, Screen.Height);
             textWindowSize.Text = string.Create(CultureInfo.InvariantCulture, $"{width} x {height}");
         }
         togglePreyCue?.SetIsOnWithoutNotify(GamePreferences.PreyCue);
