@@ -157,7 +157,7 @@ public static class CommandLine
                     {
                         throw new UsageException($"--window needs WIDTHxHEIGHT in pixels from 64 to 8192, not '{size}'");
                     }
-                    options = options with { Window = (w, h) };
+                    options = options with { Window = (w, h), WindowGiven = true };
                     break;
                 case "--aa":
                     string aa = Value(args, ref i);

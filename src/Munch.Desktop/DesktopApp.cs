@@ -92,8 +92,9 @@ public static class DesktopApp
             });
             if (window is not null)
             {
-                window.AntiAliasing = options.AntiAliasing ?? Munch.Game.Save.GamePreferences.AntiAliasing;
+                Munch.Game.Save.PlayerSettings.ApplyDisplay(window, keepWindow: options.WindowGiven, options.AntiAliasing);
             }
+            Munch.Game.Save.PlayerSettings.ApplyToInterface(runtime.UI);
             ComponentTypes.RegisterAssembly(typeof(DesktopApp).Assembly);
             // Game components (shadows, effects) appear in the models the viewer shows, too.
             ComponentTypes.RegisterAssembly(typeof(Munch.Game.Scenes.GameScenes).Assembly);

@@ -45,6 +45,9 @@ public sealed record LaunchOptions
     /// <summary>The window's size in pixels when it opens.</summary>
     public (int Width, int Height) Window { get; init; } = (1280, 720);
 
+    /// <summary><c>--window</c> was given: its size wins over the player's window size and full screen.</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary>What the interface shows at the last frame goes here, as JSON.</summary>
     public string? UIDump { get; init; }
 

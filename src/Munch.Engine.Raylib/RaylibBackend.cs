@@ -12,7 +12,7 @@ namespace Munch.Engine.Raylib;
 /// sound when there is a device, and saves a PNG of the window on request. F11 toggles full screen; Escape
 /// is the game's back key, never a quit key. raylib's own log stays quiet: what matters is reported here.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IDisposable
+public sealed class RaylibBackend : IBackend, IDisplay, IDisposable
 {
     // What the window shows where no camera draws.
     private static readonly Color NoCameraColor = new(0.1f, 0.1f, 0.12f);
@@ -78,6 +78,42 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public IAudioDevice Audio { get; }
 
     public IPlatform Platform { get; }
+
+    public IDisplay Display => this;
+
+    /// <summary>Borderless full screen, as F11 toggles it.</summary>
+    public bool FullScreen
+    {
+        get => !_disposed && IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (!_disposed && value != FullScreen)
+            {
+                ToggleBorderlessWindowed();
+                ScreenWidth = Math.Max(1, GetScreenWidth());
+                ScreenHeight = Math.Max(1, GetScreenHeight());
+            }
+        }
+    }
+
+    /// <summary>Leaves full screen, resizes the window and centres it on its monitor.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (_disposed)
+        {
+            return;
+        }
+        FullScreen = false;
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        int monitor = GetCurrentMonitor();
+        int left = Math.Max(0, (GetMonitorWidth(monitor) - width) / 2);
+        int top = Math.Max(0, (GetMonitorHeight(monitor) - height) / 2);
+        SetWindowPosition(left, top);
+        ScreenWidth = Math.Max(1, GetScreenWidth());
+        ScreenHeight = Math.Max(1, GetScreenHeight());
+    }
 
     /// <summary>The user closed the window; a disposed window counts as closed.</summary>
     public bool CloseRequested => _disposed || WindowShouldClose();

@@ -34,7 +34,7 @@ public sealed class UIRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         _ = Fonts(runtime);
-        float scale = UICanvas.ScaleFor(width, height);
+        float scale = UICanvas.ScaleFor(width, height) * runtime.UI.ScaleFactor;
         var window = new UIRect(0, 0, width, height);
         var elements = runtime.UI.Elements;
         for (int i = 0; i < elements.Count; i++)
@@ -64,7 +64,7 @@ public sealed class UIRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var fonts = Fonts(runtime);
-        float scale = UICanvas.ScaleFor(width, height);
+        float scale = UICanvas.ScaleFor(width, height) * runtime.UI.ScaleFactor;
         var elements = runtime.UI.Elements;
         for (int i = 0; i < elements.Count; i++)
         {

@@ -15,6 +15,8 @@ internal sealed class LoggedBackend(IBackend inner) : IBackend
 
     public IPlatform Platform => inner.Platform;
 
+    public IDisplay Display => inner.Display;
+
     public void PollInput(InputState input) => inner.PollInput(input);
 
     public void Draw(Runtime runtime) => inner.Draw(runtime);

@@ -13,15 +13,18 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => State.IsUp(key);
 
-    /// <summary>The back key, Escape or the pad's B, went down this frame.</summary>
-    public static bool BackPressed => State.BackDown;
+    /// <summary>The back key (Escape unless bound to another) or the pad's B went down this frame.</summary>
+    public static bool BackPressed => State.IsBackDown(Runtime.Current.UI.BackKey);
 
-    /// <summary>The confirm key, Enter or the pad's A, went down this frame.</summary>
-    public static bool ConfirmPressed => State.ConfirmDown;
+    /// <summary>The confirm key (Enter unless bound to another) or the pad's A went down this frame.</summary>
+    public static bool ConfirmPressed => State.IsConfirmDown(Runtime.Current.UI.SubmitKey);
 
     public static bool GetPadButton(PadButton button) => State.IsPadHeld(button);
 
     public static bool GetPadButtonDown(PadButton button) => State.IsPadDown(button);
+
+    /// <summary>The first key, in the order of <see cref="Key"/>, that went down this frame; <see cref="Key.None"/> when none did.</summary>
+    public static Key FirstKeyDown() => State.FirstDown();
 
     /// <summary>The pointer is held this frame.</summary>
     public static bool GetPointer() => State.PointerHeld;

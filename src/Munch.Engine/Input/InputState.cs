@@ -55,6 +55,19 @@ public sealed class InputState
 
     public bool IsDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
 
+    /// <summary>The first key, in the order of <see cref="Key"/>, that went down this frame; <see cref="Key.None"/> when none did.</summary>
+    public Key FirstDown()
+    {
+        for (int k = 1; k < _keys.Length; k++)
+        {
+            if (_keys[k] && !_previousKeys[k])
+            {
+                return (Key)k;
+            }
+        }
+        return Key.None;
+    }
+
     public bool IsUp(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
 
     public void SetPadButton(PadButton button, bool held) => _pad[(int)button] = held;
@@ -63,9 +76,9 @@ public sealed class InputState
 
     public bool IsPadDown(PadButton button) => _pad[(int)button] && !_previousPad[(int)button];
 
-    /// <summary>The back key: Escape or the pad's B went down this frame.</summary>
-    public bool BackDown => IsDown(Key.Escape) || IsPadDown(PadButton.B);
+    /// <summary>The back key given (Escape unless rebound) or the pad's B went down this frame.</summary>
+    public bool IsBackDown(Key back) => IsDown(back) || IsPadDown(PadButton.B);
 
-    /// <summary>The confirm key: Enter or the pad's A went down this frame.</summary>
-    public bool ConfirmDown => IsDown(Key.Enter) || IsPadDown(PadButton.A);
+    /// <summary>The confirm key given (Enter unless rebound) or the pad's A went down this frame.</summary>
+    public bool IsConfirmDown(Key confirm) => IsDown(confirm) || IsPadDown(PadButton.A);
 }

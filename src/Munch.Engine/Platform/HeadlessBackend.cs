@@ -6,7 +6,7 @@ namespace Munch.Engine;
 /// No window, silent audio, scripted input. Input set here holds until changed, like a real key or button,
 /// and is read at the start of the next frame.
 /// </summary>
-public sealed class HeadlessBackend : IBackend
+public sealed class HeadlessBackend : IBackend, IDisplay
 {
     private static readonly Key[] s_keys = Enum.GetValues<Key>();
     private readonly bool[] _held = new bool[s_keys.Length];
@@ -26,6 +26,21 @@ public sealed class HeadlessBackend : IBackend
     public HeadlessPlatform HeadlessPlatform { get; } = new();
 
     public IPlatform Platform => HeadlessPlatform;
+
+    public IDisplay Display => this;
+
+    public bool FullScreen { get; set; }
+
+    public bool AntiAliasing { get; set; } = true;
+
+    public void SetWindowSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        FullScreen = false;
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
 
     public bool HasFocus { get; set; } = true;
 

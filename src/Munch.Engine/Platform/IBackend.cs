@@ -11,6 +11,9 @@ public interface IBackend
 
     IPlatform Platform { get; }
 
+    /// <summary>Full screen, window size and smooth edges, changed while running.</summary>
+    IDisplay Display { get; }
+
     /// <summary>Writes this frame's keys, pointer and focus.</summary>
     void PollInput(InputState input);
 

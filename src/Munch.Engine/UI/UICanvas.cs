@@ -16,8 +16,8 @@ public static class UICanvas
     public static float ScaleFor(int width, int height) =>
         Math.Max(1e-3f, Math.Min(width / ReferenceWidth, height / ReferenceHeight));
 
-    /// <summary>Window pixels per reference unit for the current window.</summary>
-    public static float Scale => ScaleFor(Screen.Width, Screen.Height);
+    /// <summary>Window pixels per reference unit for the current window, with the player's interface scale.</summary>
+    public static float Scale => ScaleFor(Screen.Width, Screen.Height) * System.ScaleFactor;
 
     /// <summary>The whole window, in pixels from the bottom-left.</summary>
     public static UIRect ScreenRect => new(0, 0, Screen.Width, Screen.Height);

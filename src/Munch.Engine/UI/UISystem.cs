@@ -49,6 +49,18 @@ public sealed class UISystem
 
     internal UISystem(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>The key that goes back (closes the topmost dialog); Escape unless the game binds another.</summary>
+    public Key BackKey { get; set; } = Key.Escape;
+
+    /// <summary>The key that presses the focused control; Enter unless the game binds another.</summary>
+    public Key SubmitKey { get; set; } = Key.Enter;
+
+    /// <summary>The player's interface scale, multiplied into the window's fit (1 is the layouts' own size).</summary>
+    public float ScaleFactor { get; set; } = 1f;
+
+    /// <summary>Looping tweens stand at their start instead of pulsing or bobbing.</summary>
+    public bool ReducedMotion { get; set; }
+
     /// <summary>The live elements in the order they draw, bottom first.</summary>
     public IReadOnlyList<UIElement> Elements => _elements;
 
@@ -200,7 +212,7 @@ public sealed class UISystem
     public bool TakeBack(Component consumer)
     {
         long frame = _runtime.Clock.FrameCount;
-        if (!_runtime.Input.BackDown || _backTakenFrame == frame)
+        if (!_runtime.Input.IsBackDown(BackKey) || _backTakenFrame == frame)
         {
             return false;
         }
@@ -311,7 +323,7 @@ public sealed class UISystem
                 Move(scope, key, direction);
             }
         }
-        if (input.ConfirmDown && Focused is not null)
+        if (input.IsConfirmDown(SubmitKey) && Focused is not null)
         {
             Focused.Submit();
         }

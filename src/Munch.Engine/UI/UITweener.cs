@@ -69,6 +69,13 @@ public abstract class UITweener : Component
         {
             return;
         }
+        if (Style != UITweenStyle.Once && Runtime.Current.UI.ReducedMotion)
+        {
+            // a loop never ends, so with reduced motion it rests at its start rather than pulsing
+            Factor = 0f;
+            Sample(0f);
+            return;
+        }
         float dt = IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
         if (_delayLeft > 0f)
         {

@@ -31,6 +31,7 @@ public sealed class GameBaseSystem : MonoSingletonBase<GameBaseSystem>
         TableMgr.Instance.Load();
         GameInfoMgr.Instance.LoadData();
         ActionMgr.Sound = SoundMgr.Instance;
+        Save.PlayerSettings.ApplyToInterface(SceneObject.Runtime.UI);
         EntityStates.Installer ??= new EntityStateInstaller();
     }
 

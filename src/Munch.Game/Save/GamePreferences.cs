@@ -19,12 +19,26 @@ public static class GamePreferences
     public const string PreyCueKey = "prey_cue";
     public const string AntiAliasingKey = "anti_aliasing";
     public const string LevelDownHintKey = "level_down_hint";
+    public const string MuteKey = "mute";
+    public const string FullScreenKey = "full_screen";
+    public const string WindowSizeKey = "window_size";
+    public const string UiScaleKey = "ui_scale";
+    public const string ReducedMotionKey = "reduced_motion";
 
     /// <summary>Number of configured coupon codes, keys "coupon_1" to "coupon_3".</summary>
     public const int CouponCount = 3;
 
     public const float DefaultBgm = 0.3f;
     public const float DefaultSound = 1f;
+
+    /// <summary>The window sizes offered, the first the default.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080)];
+
+    /// <summary>Interface scales offered, in percent, the default among them.</summary>
+    public const int UiScaleMin = 80;
+    public const int UiScaleMax = 150;
+    public const int UiScaleStep = 10;
+    public const int DefaultUiScale = 100;
 
     /// <summary>Closings of the cross-promotion dialog after which it is done.</summary>
     public const int KestruneDone = 3;
@@ -33,18 +47,61 @@ public static class GamePreferences
 
     private static Preferences Store => Runtime.Current.Preferences;
 
-    /// <summary>Music volume, 0 to 1.</summary>
+    /// <summary>Music volume chosen, 0 to 1; a value that is not a number reads as the default.</summary>
     public static float Bgm
     {
-        get => Store.GetFloat(BgmKey, DefaultBgm);
+        get => Volume(Store.GetFloat(BgmKey, DefaultBgm), DefaultBgm);
         set => Store.SetFloat(BgmKey, value);
     }
 
-    /// <summary>Effect volume, 0 to 1.</summary>
+    /// <summary>Effect volume chosen, 0 to 1; a value that is not a number reads as the default.</summary>
     public static float Sound
     {
-        get => Store.GetFloat(SoundKey, DefaultSound);
+        get => Volume(Store.GetFloat(SoundKey, DefaultSound), DefaultSound);
         set => Store.SetFloat(SoundKey, value);
+    }
+
+    /// <summary>The sound switch is off: nothing sounds, but the volumes chosen are kept for when it is on again.</summary>
+    public static bool Mute
+    {
+        get => Store.GetBool(MuteKey, false);
+        set => Store.SetBool(MuteKey, value);
+    }
+
+    /// <summary>The window covers the screen.</summary>
+    public static bool FullScreen
+    {
+        get => Store.GetBool(FullScreenKey, false);
+        set => Store.SetBool(FullScreenKey, value);
+    }
+
+    /// <summary>The index into <see cref="WindowSizes"/>; one out of range reads as the first.</summary>
+    public static int WindowSize
+    {
+        get
+        {
+            int index = Store.GetInt(WindowSizeKey, 0);
+            return index >= 0 && index < WindowSizes.Length ? index : 0;
+        }
+        set => Store.SetInt(WindowSizeKey, value);
+    }
+
+    /// <summary>The interface scale in percent, a step from 80 to 150; anything else reads as 100.</summary>
+    public static int UiScale
+    {
+        get
+        {
+            int percent = Store.GetInt(UiScaleKey, DefaultUiScale);
+            return percent is >= UiScaleMin and <= UiScaleMax && (percent - UiScaleMin) % UiScaleStep == 0 ? percent : DefaultUiScale;
+        }
+        set => Store.SetInt(UiScaleKey, value);
+    }
+
+    /// <summary>No shake and no pulsing.</summary>
+    public static bool ReducedMotion
+    {
+        get => Store.GetBool(ReducedMotionKey, false);
+        set => Store.SetBool(ReducedMotionKey, value);
     }
 
     /// <summary>The text language (an <c>eLANGUAGE</c> number); the system language until one naming a language is stored.</summary>
@@ -112,6 +169,9 @@ public static class GamePreferences
         get => Store.GetBool(LevelDownHintKey, false);
         set => Store.SetBool(LevelDownHintKey, value);
     }
+
+    /// <summary>A stored volume brought into range; the default for one that is not a number.</summary>
+    public static float Volume(float _value, float _default) => float.IsNaN(_value) ? _default : Math.Clamp(_value, 0f, 1f);
 
     /// <summary>The key of coupon <paramref name="_number"/> (1 to 3).</summary>
     public static string CouponKey(int _number) => s_couponKeys[_number - 1];

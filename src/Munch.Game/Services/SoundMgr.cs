@@ -25,9 +25,17 @@ public class SoundMgr : XcSingleton<SoundMgr>, IEntitySound
     protected readonly List<Sound> m_effectSoundList = [];
     protected float m_esmVolume = 1f;
 
+    // The volumes the player chose, kept while the sound switch is off (muted), when the channels are silent.
+    protected float m_bgmChosen = GamePreferences.DefaultBgm;
+    protected float m_esmChosen = GamePreferences.DefaultSound;
+    protected bool m_isMute;
+
     public SoundMgr()
     {
-        Init(Volume(GamePreferences.Bgm, GamePreferences.DefaultBgm), Volume(GamePreferences.Sound, GamePreferences.DefaultSound));
+        m_isMute = GamePreferences.Mute;
+        m_bgmChosen = GamePreferences.Bgm;
+        m_esmChosen = GamePreferences.Sound;
+        Init(m_isMute ? 0f : m_bgmChosen, m_isMute ? 0f : m_esmChosen);
     }
 
     /// <summary>The parent of the pooled effect sounds, created on demand; it survives scene loads.</summary>
@@ -56,6 +64,57 @@ public class SoundMgr : XcSingleton<SoundMgr>, IEntitySound
 
     public float getEffectSoundVolume => m_esmVolume;
 
+    /// <summary>The music volume chosen, which the music has again when the sound switch goes back on.</summary>
+    public float getBgmChosenVolume => m_bgmChosen;
+
+    /// <summary>The effect volume chosen, kept while muted.</summary>
+    public float getEffectSoundChosenVolume => m_esmChosen;
+
+    /// <summary>The sound switch is off.</summary>
+    public bool isMute => m_isMute;
+
+    /// <summary>The sound switch shows on: not muted, and something is chosen to sound.</summary>
+    public bool isSoundOn => !m_isMute && (m_bgmChosen > 0f || m_esmChosen > 0f);
+
+    /// <summary>
+    /// The sound switch: off silences both channels and keeps the chosen volumes; on brings them back, or
+    /// the default volumes when both chosen were nothing (so that on always sounds).
+    /// </summary>
+    public void SetMute(bool _isMute, bool _isSave)
+    {
+        m_isMute = _isMute;
+        if (!_isMute && m_bgmChosen <= 0f && m_esmChosen <= 0f)
+        {
+            m_bgmChosen = GamePreferences.DefaultBgm;
+            m_esmChosen = GamePreferences.DefaultSound;
+        }
+        ApplyVolumes();
+        if (_isSave)
+        {
+            SaveVolumes();
+        }
+    }
+
+    private void ApplyVolumes()
+    {
+        if (m_bgmAudio.Exists())
+        {
+            m_bgmAudio.Volume = m_isMute ? 0f : m_bgmChosen;
+        }
+        m_esmVolume = m_isMute ? 0f : m_esmChosen;
+        if (m_btnAudio.Exists())
+        {
+            m_btnAudio.Volume = m_esmVolume;
+        }
+    }
+
+    private void SaveVolumes()
+    {
+        GamePreferences.Bgm = m_bgmChosen;
+        GamePreferences.Sound = m_esmChosen;
+        GamePreferences.Mute = m_isMute;
+        GamePreferences.Save();
+    }
     /// <summary>A volume as the channels take it: within 0 to 1, and the default in place of NaN.</summary>
     public static float Volume(float _value, float _default) => float.IsNaN(_value) ? _default : Math.Clamp(_value, 0f, 1f);
 
@@ -126,32 +185,27 @@ public class SoundMgr : XcSingleton<SoundMgr>, IEntitySound
         }
     }
 
+    /// <summary>Sets the music volume chosen; a volume above nothing turns the sound switch back on.</summary>
     public void SetBgmVolume(float fVolume, bool _isSave)
     {
-        float volume = Volume(fVolume, GamePreferences.DefaultBgm);
-        if (m_bgmAudio.Exists())
-        {
-            m_bgmAudio.Volume = volume;
-        }
+        m_bgmChosen = Volume(fVolume, GamePreferences.DefaultBgm);
+        m_isMute &= m_bgmChosen <= 0f;
+        ApplyVolumes();
         if (_isSave)
         {
-            GamePreferences.Bgm = volume;
-            GamePreferences.Save();
+            SaveVolumes();
         }
     }
 
     /// <summary>Sets the volume of the button and of effects played from now on; those already sounding keep theirs.</summary>
     public void SetEffectSoundVolume(float fVolume, bool _isSave)
     {
-        m_esmVolume = Volume(fVolume, GamePreferences.DefaultSound);
-        if (m_btnAudio.Exists())
-        {
-            m_btnAudio.Volume = m_esmVolume;
-        }
+        m_esmChosen = Volume(fVolume, GamePreferences.DefaultSound);
+        m_isMute &= m_esmChosen <= 0f;
+        ApplyVolumes();
         if (_isSave)
         {
-            GamePreferences.Sound = m_esmVolume;
-            GamePreferences.Save();
+            SaveVolumes();
         }
     }
 

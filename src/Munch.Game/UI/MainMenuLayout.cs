@@ -18,6 +18,7 @@ public static class MainMenuLayout
     public const string TutorialButtonName = "BtnTutorial";
     public const string CouponButtonName = "BtnCoupon";
     public const string SoundToggleName = "ToggleSound";
+    public const string SettingsButtonName = "BtnSettings";
     public const string VideoButtonName = "BtnVexaAd";
     public const string GiftButtonName = "BtnGiveGold";
     public const string RankButtonName = "BtnRank_and";
@@ -50,7 +51,9 @@ public static class MainMenuLayout
         var obj = new SceneObject(MainDlgName);
         var scope = obj.AddComponent<UIFocusScope>();
         var dlg = obj.AddComponent<UIMainDlg>();
-        var content = new SceneObject("Content", obj.Transform).AddComponent<RectTransform>();
+        // the menu spans the reference frame: a large interface scale must not push its corners out of sight
+        var fit = new SceneObject("Fit", obj.Transform).AddComponent<UIFitToWindow>();
+        var content = new SceneObject("Content", fit.Transform).AddComponent<RectTransform>();
         content.Size = new Vector2(UICanvas.ReferenceWidth, UICanvas.ReferenceHeight);
         var outScale = content.AddComponent<TweenScale>();
         outScale.From = Vector3.One;
@@ -114,6 +117,11 @@ public static class MainMenuLayout
         dlg.btnFacebook = AddCornerButton(c, SocialButtonName, -305f, 114);
         dlg.btnRank = AddCornerButton(c, "BtnRank", -185f, 112);
         dlg.btnAchievement = AddCornerButton(c, "BtnAchievement", -245f, 113);
+
+        // settings in the top-right corner, beside the wallet; the dialog stays in sync with the menu's sound switch
+        var settings = dlg.settingsDlg = SettingsLayout.Build(obj.Transform);
+        settings.onClose = () => dlg.toggleSound?.SetIsOnWithoutNotify(Services.SoundMgr.Instance.isSoundOn);
+        SettingsLayout.AddOpenButton(c, SettingsButtonName, new Vector2(545f, 300f), new Vector2(170f, 64f), settings);
 
         dlg.quitDlg = BuildQuit(obj.Transform);
         dlg.tutorialDlg = BuildTutorial(obj.Transform);

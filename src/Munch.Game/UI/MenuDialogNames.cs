@@ -12,6 +12,7 @@ public static class MenuDialogNames
         ("achievements", static menu => menu.OpenAchievements()),
         ("news", static menu => menu.OpenNews()),
         ("shop", static menu => menu.OnClick_UserShop()),
+        ("settings", static menu => menu.OpenSettings()),
     ];
 
     /// <summary>The names, in the table's order.</summary>

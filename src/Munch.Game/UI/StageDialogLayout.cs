@@ -39,13 +39,7 @@ public static class StageDialogLayout
     public const string PauseButtonName = "BtnPause";
     public const string ResumeButtonName = "BtnReplay";
     public const string PauseMenuButtonName = "BtnPauseMenu";
-    public const string MusicSliderName = "SliderMusic";
-    public const string EffectSliderName = "SliderEffect";
-    public const string LanguageButtonName = "BtnLanguage";
-    public const string PreyCueToggleName = "TogglePreyCue";
-
-    /// <summary>The text of the toggle that turns the prey and threat marks on and off.</summary>
-    public const int PreyCueTextIdx = 240;
+    public const string PauseSettingsButtonName = "BtnPauseSettings";
 
     /// <summary>
     /// The result, closed: what took the creature with its portrait, the score and the wallet, the card of
@@ -136,25 +130,21 @@ public static class StageDialogLayout
 
     /// <summary>
     /// The pause dialog, closed, and the pause button at the top-right corner that opens it: resume and the
-    /// main menu, the music and effect volumes, the text language, the mute and the mark toggles.
+    /// main menu, the settings dialog and the sound switch.
     /// </summary>
     public static UIPauseDlg BuildPause(Transform parent)
     {
-        var (obj, panel) = UIStyle.AddDialog(parent, PauseDlgName, new Vector2(560f, 660f), out var scope);
+        var (obj, panel) = UIStyle.AddDialog(parent, PauseDlgName, new Vector2(560f, 500f), out var scope);
         var dlg = obj.AddComponent<UIPauseDlg>();
         dlg.openTween = UIStyle.AddOpenTween(panel);
         var p = panel.Transform;
-        UIStyle.AddText(p, "Title", new Vector2(0f, 280f), 130, 48f);
-        dlg.btnReplay = UIStyle.AddButton(p, ResumeButtonName, new Vector2(0f, 200f), 131, new Vector2(300f, 72f));
-        dlg.btnMenu = UIStyle.AddButton(p, PauseMenuButtonName, new Vector2(0f, 115f), 132, new Vector2(300f, 72f), UIStyle.ButtonQuiet);
-        dlg.sliderBgm = AddVolume(p, MusicSliderName, 30f, 190);
-        dlg.sliderSound = AddVolume(p, EffectSliderName, -40f, 191);
-        var language = UIStyle.AddText(p, "LanguageTitle", new Vector2(-150f, -115f), 192, 28f);
-        language.Size = new Vector2(180f, 40f);
-        dlg.btnLanguage = UIStyle.AddButton(p, LanguageButtonName, new Vector2(80f, -115f), 193, new Vector2(240f, 60f), UIStyle.ButtonQuiet);
-        dlg.toggleSound = MainMenuLayout.AddSoundToggle(p, new Vector2(0f, -205f));
-        // a row of its own: its text names both kinds of mark
-        dlg.togglePreyCue = AddToggle(p, PreyCueToggleName, new Vector2(0f, -275f), PreyCueTextIdx, 420f);
+        UIStyle.AddText(p, "Title", new Vector2(0f, 195f), 130, 48f);
+        dlg.btnReplay = UIStyle.AddButton(p, ResumeButtonName, new Vector2(0f, 110f), 131, new Vector2(300f, 72f));
+        dlg.btnMenu = UIStyle.AddButton(p, PauseMenuButtonName, new Vector2(0f, 25f), 132, new Vector2(300f, 72f), UIStyle.ButtonQuiet);
+        dlg.btnSettings = UIStyle.AddButton(p, PauseSettingsButtonName, new Vector2(0f, -60f), SettingsLayout.TitleTextIdx, new Vector2(300f, 72f), UIStyle.ButtonQuiet);
+        dlg.toggleSound = MainMenuLayout.AddSoundToggle(p, new Vector2(0f, -160f));
+        // over the pause dialog, so that it draws and takes the keys above it
+        dlg.settingsDlg = SettingsLayout.Build(parent);
         scope.DefaultSelection = dlg.btnReplay;
         dlg.AwakeLogic();
         obj.SetActive(false);
@@ -172,44 +162,5 @@ public static class StageDialogLayout
         pause.pauseDlg = dlg;
         pause.AwakeLogic();
         return dlg;
-    }
-
-    // A row of the pause dialog: the title on the left, a slider from 0 to 1 with its fill and knob on the right.
-    private static UISlider AddVolume(Transform parent, string name, float y, int textIdx)
-    {
-        var title = UIStyle.AddText(parent, name + "Title", new Vector2(-150f, y), textIdx, 28f);
-        title.Size = new Vector2(180f, 40f);
-        var track = UIStyle.AddImage(parent, name, new Vector2(80f, y), new Vector2(240f, 22f), UIStyle.ButtonQuiet, 11f);
-        track.OutlineWidth = 2f;
-        track.OutlineColor = UIStyle.Outline;
-        var slider = track.AddComponent<UISlider>();
-        slider.TargetGraphic = null;
-        var fill = UIStyle.AddImage(track.Transform, "Fill", Vector2.Zero, new Vector2(240f, 22f), UIStyle.Button, 11f);
-        fill.RaycastTarget = false;
-        var knob = UIStyle.AddImage(track.Transform, "Handle", Vector2.Zero, new Vector2(40f, 40f), UIStyle.Panel, 20f);
-        knob.OutlineWidth = 2f;
-        knob.OutlineColor = UIStyle.Outline;
-        knob.RaycastTarget = false;
-        slider.FillImage = fill;
-        slider.Handle = knob.Rect;
-        return slider;
-    }
-
-    // An on-off toggle drawn as the sound toggle is: its text and a well with a check mark.
-    private static UIToggle AddToggle(Transform parent, string name, Vector2 position, int textIdx, float width)
-    {
-        var image = UIStyle.AddImage(parent, name, position, new Vector2(width, 56f), UIStyle.Panel, 28f);
-        image.OutlineWidth = 2f;
-        image.OutlineColor = UIStyle.Outline;
-        var toggle = image.AddComponent<UIToggle>();
-        var label = UIStyle.AddText(image.Transform, "Text", new Vector2(-30f, 0f), textIdx, 26f);
-        label.Size = new Vector2(width - 80f, 36f);
-        var well = UIStyle.AddImage(image.Transform, "Well", new Vector2((width / 2f) - 38f, 0f), new Vector2(40f, 40f), UIStyle.ButtonQuiet, 20f);
-        well.RaycastTarget = false;
-        var check = UIStyle.AddImage(well.Transform, "Checkmark", Vector2.Zero, new Vector2(26f, 26f), UIStyle.Check, 13f);
-        check.RaycastTarget = false;
-        toggle.Checkmark = check.SceneObject;
-        check.SceneObject.SetActive(false);
-        return toggle;
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Munch.Engine;
+using Munch.Game.Save;
 using Munch.Game.Stage;
 
 namespace Munch.Game.UI;
 
 /// <summary>
-/// Steering without the pointer: the arrow keys and W, A, S, D at full deflection (diagonals of unit
+/// Steering without the pointer: the four bound keys (the arrows unless rebound) and W, A, S, D at full deflection (diagonals of unit
 /// length), else the gamepad's left stick with its own deflection past a radial dead zone. Both report to
 /// the stage logic's joystick handlers, in screen directions that the handlers turn into the camera's frame.
 /// </summary>
@@ -21,8 +22,8 @@ public class UIKeySteering
     /// <summary>The direction and deflection the keys or the stick give this frame; deflection 0 at rest.</summary>
     public static (Vector2 Direction, float Delta) Read()
     {
-        float x = Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A);
-        float y = Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S);
+        float x = Axis(KeyAction.Right, Key.D) - Axis(KeyAction.Left, Key.A);
+        float y = Axis(KeyAction.Up, Key.W) - Axis(KeyAction.Down, Key.S);
         var keys = new Vector2(x, y);
         if (keys != Vector2.Zero)
         {
@@ -54,5 +55,7 @@ public class UIKeySteering
         }
     }
 
-    private static float Axis(Key _arrow, Key _letter) => Input.GetKey(_arrow) || Input.GetKey(_letter) ? 1f : 0f;
+    // The bound key, or the letter of W, A, S, D while no action is bound to it.
+    private static float Axis(KeyAction _action, Key _letter) =>
+        Input.GetKey(KeyBindings.Get(_action)) || (Input.GetKey(_letter) && KeyBindings.ActionOf(_letter) is null) ? 1f : 0f;
 }

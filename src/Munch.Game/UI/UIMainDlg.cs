@@ -71,6 +71,7 @@ public class UIMainDlg : MonoBase
     public UIQuitDlg? quitDlg;
     public UIBossTutorialDlg? bossTutorialDlg;
     public UIRankingDlg? rankingDlg;
+    public UISettingsDlg? settingsDlg;
     public UIAchievementDlg? achievementDlg;
     public UINewsDlg? newsDlg;
 
@@ -137,8 +138,8 @@ public class UIMainDlg : MonoBase
         }
         if (toggleSound is not null)
         {
-            // shown, not acted on: acting would put the music back to its default volume and save
-            toggleSound.SetIsOnWithoutNotify(SoundMgr.Instance.getEffectSoundVolume > 0f);
+            // shown, not acted on: acting would save
+            toggleSound.SetIsOnWithoutNotify(SoundMgr.Instance.isSoundOn);
         }
         lockImage?.SceneObject.SetActive(false);
         m_time = 0f;
@@ -286,12 +287,8 @@ public class UIMainDlg : MonoBase
         tutorialDlg?.Open();
     }
 
-    /// <summary>On: music 0.3 and effects 1; off: both silent. Both are saved.</summary>
-    public static void OnClick_Sound(bool _isOn)
-    {
-        SoundMgr.Instance.SetBgmVolume(_isOn ? GamePreferences.DefaultBgm : 0f, true);
-        SoundMgr.Instance.SetEffectSoundVolume(_isOn ? GamePreferences.DefaultSound : 0f, true);
-    }
+    /// <summary>Off silences music and effects; on brings back the volumes chosen. Saved.</summary>
+    public static void OnClick_Sound(bool _isOn) => SoundMgr.Instance.SetMute(!_isOn, true);
 
     /// <summary>The ranking, through the leaderboard facade, which leads to the local board.</summary>
     public void OnClick_Rank()
@@ -318,6 +315,8 @@ public class UIMainDlg : MonoBase
     public void OpenAchievements() => achievementDlg?.Open();
 
     public void OpenNews() => newsDlg?.Open();
+
+    public void OpenSettings() => settingsDlg?.Open();
 
     public void OnClick_Review()
     {

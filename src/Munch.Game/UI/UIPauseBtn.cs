@@ -1,10 +1,11 @@
 using Munch.Engine;
 using Munch.Game.Core;
+using Munch.Game.Save;
 using Munch.Game.Stage;
 
 namespace Munch.Game.UI;
 
-/// <summary>The play screen's pause button; the back key and the pad's Start press it while the stage is in play.</summary>
+/// <summary>The play screen's pause button; the back key, the pause key and the pad's Start press it while the stage is in play.</summary>
 public class UIPauseBtn : MonoBase
 {
     public UIButton? btnPause;
@@ -25,18 +26,24 @@ public class UIPauseBtn : MonoBase
         {
             OnClickPause();
         }
-        else if (Input.GetPadButtonDown(PadButton.Start))
+        else if (Input.GetKeyDown(KeyBindings.Get(KeyAction.Pause)) || Input.GetPadButtonDown(PadButton.Start))
         {
-            // the pad's Start both pauses and resumes
-            if (pauseDlg is { isOpenDlg: true })
-            {
-                pauseDlg.OnBackKey();
-            }
-            else
-            {
-                OnClickPause();
-            }
+            OnPauseKey();
         }
+    }
+
+    /// <summary>The pause key: pauses, or resumes from the pause dialog (not from the settings over it).</summary>
+    public void OnPauseKey()
+    {
+        if (pauseDlg is UIPauseDlg { isOpenDlg: true } pause)
+        {
+            if (pause.settingsDlg is not { isOpenDlg: true })
+            {
+                pause.OnClickRePlay();
+            }
+            return;
+        }
+        OnClickPause();
     }
 
     /// <summary>Opens the pause dialog while a stage is in play and neither it nor the result is open.</summary>

@@ -1,32 +1,23 @@
 using Munch.Engine;
 using Munch.Game.Core;
-using Munch.Game.Save;
 using Munch.Game.Services;
 using Munch.Game.Stage;
-using Munch.Game.Tables;
-using Munch.Game.Tables.Enums;
 
 namespace Munch.Game.UI;
 
 /// <summary>
-/// The pause over a running stage: the stage logic and the spawners stand while it is open; resume (or the
-/// back key) closes it, the menu button leaves the stage for the main menu. The settings change at once and
-/// are saved: the music and effect volumes apart, the mute toggle (off mutes both, on brings back the
-/// default volumes), the text language (every table text on the screens is shown again in it) and the
-/// marks over prey.
+/// The pause over a running stage: the stage logic and the spawners stand while it is open; resume (the back
+/// key or the pause key) closes it, the menu button leaves the stage for the main menu. The settings button
+/// opens the settings dialog over it; the sound switch stays here as the quick way to silence the game, and
+/// shows what the settings dialog shows.
 /// </summary>
 public class UIPauseDlg : UIDlgActiveBase
 {
     public UIButton? btnReplay;
     public UIButton? btnMenu;
     public UIToggle? toggleSound;
-    public UISlider? sliderBgm;
-    public UISlider? sliderSound;
-    public UIButton? btnLanguage;
-    public UIToggle? togglePreyCue;
-
-    /// <summary>The order the language button steps through.</summary>
-    private static readonly eLANGUAGE[] s_languages = [eLANGUAGE.korean, eLANGUAGE.japanese, eLANGUAGE.english, eLANGUAGE.chinese];
+    public UIButton? btnSettings;
+    public UISettingsDlg? settingsDlg;
 
     // Set while the controls are brought in line with the settings, so that doing so changes none.
     private bool m_isShowing;
@@ -37,10 +28,11 @@ public class UIPauseDlg : UIDlgActiveBase
         btnReplay?.Click.AddListener(OnClickRePlay);
         btnMenu?.Click.AddListener(OnClickMenu);
         toggleSound?.ValueChanged.AddListener(() => OnChangeSound(toggleSound.IsOn));
-        sliderBgm?.ValueChanged.AddListener(() => OnChangeVolume(sliderBgm.Value, isBgm: true));
-        sliderSound?.ValueChanged.AddListener(() => OnChangeVolume(sliderSound.Value, isBgm: false));
-        btnLanguage?.Click.AddListener(OnClickLanguage);
-        togglePreyCue?.ValueChanged.AddListener(() => OnChangePreyCue(togglePreyCue.IsOn));
+        btnSettings?.Click.AddListener(OnClickSettings);
+        if (settingsDlg is not null)
+        {
+            settingsDlg.onClose = ShowSettings;
+        }
     }
 
     public override void Open()
@@ -56,29 +48,13 @@ public class UIPauseDlg : UIDlgActiveBase
     public void ShowSettings()
     {
         m_isShowing = true;
-        float bgm = GamePreferences.Bgm;
-        float sound = GamePreferences.Sound;
-        if (toggleSound is not null)
-        {
-            toggleSound.IsOn = bgm > 0f || sound > 0f;
-        }
-        if (sliderBgm is not null)
-        {
-            sliderBgm.Value = bgm;
-        }
-        if (sliderSound is not null)
-        {
-            sliderSound.Value = sound;
-        }
-        if (togglePreyCue is not null)
-        {
-            togglePreyCue.IsOn = GamePreferences.PreyCue;
-        }
+        toggleSound?.SetIsOnWithoutNotify(SoundMgr.Instance.isSoundOn);
         m_isShowing = false;
     }
 
     public override void Close()
     {
+        settingsDlg?.Close();
         base.Close();
         GameLogicMgr.Instance.SetPause(false);
         SpawnManager.Instance?.SetPause(false);
@@ -91,6 +67,12 @@ public class UIPauseDlg : UIDlgActiveBase
     {
         SoundMgr.Instance.PlayBtnSound();
         Close();
+    }
+
+    public void OnClickSettings()
+    {
+        SoundMgr.Instance.PlayBtnSound();
+        settingsDlg?.Open();
     }
 
     /// <summary>
@@ -124,49 +106,5 @@ public class UIPauseDlg : UIDlgActiveBase
         }
         OnClickSound(_isOn);
         ShowSettings();
-    }
-
-    private void OnChangeVolume(float _volume, bool isBgm)
-    {
-        if (m_isShowing)
-        {
-            return;
-        }
-        if (isBgm)
-        {
-            SoundMgr.Instance.SetBgmVolume(_volume, true);
-        }
-        else
-        {
-            SoundMgr.Instance.SetEffectSoundVolume(_volume, true);
-        }
-        ShowSettings();
-    }
-
-    private void OnChangePreyCue(bool _isOn)
-    {
-        if (m_isShowing)
-        {
-            return;
-        }
-        GamePreferences.PreyCue = _isOn;
-        GamePreferences.Save();
-    }
-
-    /// <summary>Steps to the next language, stores it and shows every table text again in it.</summary>
-    public void OnClickLanguage()
-    {
-        SoundMgr.Instance.PlayBtnSound();
-        if (TableMgr.Instance.stringTable is not { } table)
-        {
-            return;
-        }
-        int at = Array.IndexOf(s_languages, table.getStringType);
-        table.SetStringType(s_languages[(at + 1) % s_languages.Length]);
-        var objects = SceneObject.Runtime.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            objects[i].GetComponent<UIShowText>()?.ResetText();
-        }
     }
 }

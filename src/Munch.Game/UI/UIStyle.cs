@@ -130,11 +130,20 @@ public static class UIStyle
         return label;
     }
 
-    /// <summary>A dialog's object with its focus scope, over a shade, and its panel at the centre.</summary>
+    /// <summary>Share of the window a dialog's panel may fill before it shrinks to fit a large interface scale.</summary>
+    public const float DialogFitShare = 0.96f;
+
+    /// <summary>
+    /// A dialog's object with its focus scope, over a shade, and its panel at the centre; the dialog shrinks
+    /// to stay in the window at a large interface scale.
+    /// </summary>
     public static (SceneObject Obj, UIImage Panel) AddDialog(Transform parent, string name, Vector2 size, out UIFocusScope scope)
     {
         var obj = new SceneObject(name, parent);
         scope = obj.AddComponent<UIFocusScope>();
+        var fit = obj.AddComponent<UIFitToWindow>();
+        fit.size = size;
+        fit.share = DialogFitShare;
         AddShade(obj.Transform);
         var panel = AddPanel(obj.Transform, "Panel", Vector2.Zero, size);
         return (obj, panel);

@@ -108,7 +108,8 @@ public class UIThreatCue : MonoBase
         {
             float scale = UICanvas.Scale;
             var canvas = new Vector2(Screen.Width / scale, Screen.Height / scale);
-            float pulse = ChaseScale * (1f + (ChasePulse * MathF.Sin(m_clock * PulseRate * MathF.Tau)));
+            // with reduced motion the chase mark keeps its larger size but does not pulse
+            float pulse = SceneObject.Runtime.UI.ReducedMotion ? ChaseScale : ChaseScale * (1f + (ChasePulse * MathF.Sin(m_clock * PulseRate * MathF.Tau)));
             var monsters = EntityMgr.Instance.getMonsterList;
             for (int i = 0; i < monsters.Count; i++)
             {

@@ -75,6 +75,27 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0, finished);
     }
 
+    // with reduced motion a loop rests at its start; a tween that ends still plays, since it is a change, not motion for its own sake
+    [Theory]
+    [InlineData(UITweenStyle.PingPong, 0f)]
+    [InlineData(UITweenStyle.Loop, 0f)]
+    [InlineData(UITweenStyle.Once, 10f)]
+    public void With_reduced_motion_looping_tweens_rest_at_their_start(UITweenStyle style, float after)
+    {
+        _f.Runtime.UI.ReducedMotion = true;
+        var pulse = new SceneObject("pulse").AddComponent<TweenPosition>();
+        pulse.To = new Vector3(10f, 0f, 0f);
+        pulse.Duration = 0.5f;
+        pulse.Style = style;
+
+        _f.Step(7, 0.1f);
+        Assert.Equal(after, pulse.Transform.LocalPosition.X, 3);
+
+        _f.Runtime.UI.ReducedMotion = false;
+        _f.Step(2, 0.1f);
+        Assert.True(style == UITweenStyle.Once || pulse.Transform.LocalPosition.X > 0f, "the loop did not move again when motion came back");
+    }
+
     [Fact]
     public void A_clip_on_an_interface_node_moves_and_scales_its_rectangle()
     {

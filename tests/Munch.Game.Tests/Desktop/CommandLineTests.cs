@@ -31,7 +31,7 @@ public sealed class CommandLineTests
     [InlineData("--paced", "--headless")]
     [InlineData("--aa", "maybe")]
     [InlineData("--aa")]
-    [InlineData("--open", "settings")]
+    [InlineData("--open", "Settings")]
     [InlineData("--open", "Ranking")]
     [InlineData("--open")]
     [InlineData("--open", "ranking", "--stage", "1")]

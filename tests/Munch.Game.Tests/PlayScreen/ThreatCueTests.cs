@@ -100,6 +100,22 @@ public sealed class ThreatCueTests : IDisposable
     }
 
     [Fact]
+    public void With_reduced_motion_a_chasing_hunters_mark_is_larger_but_does_not_pulse()
+    {
+        GamePreferences.ReducedMotion = true;
+        PlayerSettings.ApplyToInterface(_stage.Game.Runtime.UI);
+        var monster = AddMonster(Ground(Cam.Transform.Right) * 2.5f, 1.6f);
+        Assert.True(_stage.Game.StepUntil(() => UIThreatCue.IsChasing(Player, monster), 180), "the hunter never chased");
+        _stage.Game.Step();
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(UIThreatCue.IsChasing(Player, monster));
+            Assert.Equal(UIThreatCue.ChaseScale, Cue.GetMark(MarkOf(monster)).Transform.LocalScale.X, 4);
+            _stage.Game.Step((int)MathF.Round(60f / UIThreatCue.PulseRate / 4f));
+        }
+    }
+
+    [Fact]
     public void A_hunter_off_screen_within_chase_reach_gets_an_edge_arrow_toward_it_larger_as_it_nears()
     {
         var up = Ground(Cam.Transform.Up);

@@ -187,6 +187,7 @@ public sealed partial class RecordsDialogTests : IDisposable
     [InlineData("ranking", RecordsDialogLayout.RankingDlgName)]
     [InlineData("achievements", RecordsDialogLayout.AchievementDlgName)]
     [InlineData("news", RecordsDialogLayout.NewsDlgName)]
+    [InlineData("settings", SettingsLayout.SettingsDlgName)]
     public void The_opener_opens_the_named_dialog_once_the_menu_shows(string name, string dialog)
     {
         FlowBoot.BootStart(_game);
@@ -200,7 +201,7 @@ public sealed partial class RecordsDialogTests : IDisposable
     [Fact]
     public void The_opener_takes_the_shop_and_refuses_a_name_the_menu_does_not_know()
     {
-        Assert.Throws<ArgumentException>(() => UIMenuOpener.Attach("settings"));
+        Assert.Throws<ArgumentException>(() => UIMenuOpener.Attach("options"));
         FlowBoot.BootStart(_game);
         UIMenuOpener.Attach("shop");
         Assert.True(_game.StepUntil(() => GameSystemMgr.Instance.getState == GameSystemMgr.eSTATE.select, FlowBoot.IntroFrames + 120));
