@@ -51,7 +51,7 @@ public sealed class NavigationJourneyTests : IDisposable
     {
         { [], MainMenuLayout.StartButtonName },
         { ["Down"], MainMenuLayout.ShopButtonName },
-        { ["Up"], MainMenuLayout.StartButtonName },
+        { ["Up"], MainMenuLayout.SettingsButtonName },
         { ["Down", "Right"], MainMenuLayout.BossButtonName },
         { ["Down", "Down"], MainMenuLayout.TutorialButtonName },
         { ["Down", "Right", "Down"], MainMenuLayout.CouponButtonName },
@@ -59,6 +59,7 @@ public sealed class NavigationJourneyTests : IDisposable
         { ["Down", "Down", "Down", "Down"], MainMenuLayout.VideoButtonName },
         { ["Down", "Down", "Down", "Down", "Left"], MainMenuLayout.SocialButtonName },
         { ["Down", "Right", "Up"], MainMenuLayout.StartButtonName },
+        { ["Up", "Down"], MainMenuLayout.StartButtonName },
     };
 
     [Theory]
