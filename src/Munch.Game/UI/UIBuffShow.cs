@@ -42,6 +42,12 @@ public class UIBuffShow : MonoBase
         {
             return;
         }
+        // the bites still missing sit in the level panel, which shows whatever buff runs
+        var exp = player.getUserData?.expData;
+        if (exp is not null)
+        {
+            (m_missing ??= new UINumberLabel(time_count)).Set(exp.getMaxExp - exp.getExp);
+        }
         if (buffs.isBuffSizeing)
         {
             ShowBuff(image_size, imgSize, buffs.buffSizeing_amount, buffs.isBuffSizeing_alarm);
@@ -54,9 +60,8 @@ public class UIBuffShow : MonoBase
         {
             ShowBuff(image_speed, imgSpeed, buffs.buffMoveSpeed_amount, buffs.isMoveSpeed_alarm);
         }
-        else if (player.getUserData?.expData is { } exp)
+        else if (exp is not null)
         {
-            (m_missing ??= new UINumberLabel(time_count)).Set(exp.getMaxExp - exp.getExp);
             var logic = GameLogicMgr.Instance;
             if (exp.getlevel > 1)
             {

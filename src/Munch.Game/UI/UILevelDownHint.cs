@@ -37,6 +37,13 @@ public class UILevelDownHint : MonoBase
     {
         if (isShowing)
         {
+            // a wave change opens its banner over the hint: the hint waits under it and shows its whole time after
+            bool inPlay = GameLogicMgr.Instance.getLogicMgr.getCurState == eLOGIC_STATE.play;
+            SetShow(inPlay);
+            if (!inPlay)
+            {
+                return;
+            }
             m_time += Time.DeltaTime;
             if (m_time >= ShowTime)
             {

@@ -20,6 +20,12 @@ public class UIResultDlg : UIDlgActiveBase
     /// <summary>Seconds before the sixth result of a run returns to the menu by itself.</summary>
     public const float AutoEndTime = 2f;
 
+    /// <summary>
+    /// Seconds after opening in which the back key does nothing: a player who pressed it to pause just as the
+    /// creature was lost would otherwise leave the result unread.
+    /// </summary>
+    public const float BackKeyGrace = 1f;
+
     /// <summary>Gold up to which the menu button always returns to the main menu.</summary>
     public const long MenuOnlyGold = 10;
 
@@ -59,6 +65,7 @@ public class UIResultDlg : UIDlgActiveBase
     public UIKillCamDlg? killCamDlg;
 
     private float m_time;
+    private float m_openTime;
     private bool m_isAutoEnd;
     private UINumberLabel? m_gold;
 
@@ -80,6 +87,7 @@ public class UIResultDlg : UIDlgActiveBase
     {
         base.Open();
         m_time = 0f;
+        m_openTime = 0f;
         m_isAutoEnd = false;
         var info = GameInfoMgr.Instance;
         var card = RunRecap.Instance.Finish();
@@ -192,6 +200,7 @@ public class UIResultDlg : UIDlgActiveBase
     public override void UpdateLogic()
     {
         base.UpdateLogic();
+        m_openTime += Time.DeltaTime;
         WriteGold();
         if (!m_isAutoEnd)
         {
@@ -209,7 +218,7 @@ public class UIResultDlg : UIDlgActiveBase
     /// <summary>The back key is the menu button, while the buttons show.</summary>
     public override void OnBackKey()
     {
-        if (!m_isAutoEnd)
+        if (!m_isAutoEnd && m_openTime >= BackKeyGrace)
         {
             OnClickMenu();
         }

@@ -1,6 +1,8 @@
 using Munch.Engine;
 using Munch.Game.Core;
 using Munch.Game.Save;
+using Munch.Game.Stage;
+using Munch.Game.Tests.Harness;
 using Munch.Game.Tests.Stage;
 using Munch.Game.UI;
 
@@ -96,5 +98,36 @@ public sealed class LevelDisplayTests : IDisposable
         Assert.NotSame(hint, Hint);
         Assert.False(Hint.isShowing);
         Assert.False(Hint.hint!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_missing_bites_count_down_while_a_mushroom_holds_the_timer()
+    {
+        var player = StageFixture.Player;
+        player.getBuffMgr!.AddBuff(new Munch.Game.Behaviour.Buff.Buff_MobMoveSpeed(player, -10f, 10f));
+        Exp.SetExp(3);
+        _stage.Game.Step(2);
+        var missing = _stage.Game.Find(PlayScreenLayout.BuffShowName).GetComponent<UIBuffShow>()!.time_count!;
+        Assert.Equal("7", missing.Text);
+        Exp.SetExp(6);
+        _stage.Game.Step(2);
+        Assert.Equal("4", missing.Text);
+    }
+
+    [Fact]
+    public void A_wave_change_holds_the_hint_under_its_banner_and_the_hint_shows_its_whole_time_after()
+    {
+        var hint = Hint;
+        Exp.SetLevel(2);
+        StageFixture.Player.SetSizeRemain();
+        _stage.Game.Step(2);
+        Assert.True(hint.hint!.ActiveSelf);
+        StageFixture.Logic.getLogicMgr.SetState(eLOGIC_STATE.wave);
+        _stage.Game.Step(2);
+        Assert.False(hint.hint.ActiveSelf);
+        Assert.True(hint.isShowing, "the hint was used up under the banner");
+        Assert.True(_stage.Game.StepUntil(() => StageFixture.State == eLOGIC_STATE.play, GameHarness.FramesFor(10f)));
+        _stage.Game.StepSeconds(UILevelDownHint.ShowTime - 1f);
+        Assert.True(hint.hint.ActiveSelf, "the hint did not show its whole time after the change");
     }
 }

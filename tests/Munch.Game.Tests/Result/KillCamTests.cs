@@ -163,4 +163,18 @@ public sealed class KillCamTests : IDisposable
         Assert.False(Result.btnVexaAds!.SceneObject.ActiveSelf);
         Assert.Equal(0f, killCam.Position.X);
     }
+
+    [Fact]
+    public void The_back_key_leaves_a_result_only_once_it_has_shown_a_moment()
+    {
+        Result.Open();
+        _game.Step();
+        _game.Press(Key.Escape);
+        _game.Step();
+        Assert.True(Result.isOpenDlg, "the back key pressed as the creature was lost took the result away unread");
+        _game.StepSeconds(UIResultDlg.BackKeyGrace);
+        _game.Press(Key.Escape);
+        _game.Step(2);
+        Assert.False(Result.isOpenDlg);
+    }
 }

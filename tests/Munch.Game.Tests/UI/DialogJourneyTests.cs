@@ -253,6 +253,8 @@ public sealed class DialogJourneyTests : IDisposable
         _game.Step();
         Assert.False(pauseButton.ActiveSelf, "the pause button shows over the result");
 
+        // the back key waits until the result has shown a moment
+        _game.StepSeconds(UIResultDlg.BackKeyGrace);
         _game.Press(key);
         Assert.Equal(GameSystemMgr.eSTATE.main, GameSystemMgr.Instance.getState);
         Assert.True(Menu.isOpenDlg);
