@@ -29,17 +29,9 @@ public static class AntiAliasingBench
     {
         int frames = 120, rounds = 4;
         int[] counts = [30, 100];
-        for (int i = 0; i < args.Length; i++)
+        if (BenchOptions.ReadRunOptions(args, Usage, ref frames, ref rounds, ref counts) is { } exit)
         {
-            if (BenchOptions.TryRunOption(args, ref i, ref frames, ref rounds, ref counts) is { } fault)
-            {
-                if (fault.Length > 0)
-                {
-                    return BenchOptions.UsageError(Usage, fault);
-                }
-                continue;
-            }
-            return BenchOptions.UsageError(Usage, $"unknown option '{args[i]}'");
+            return exit;
         }
         if (RaylibBackend.MissingDisplay() is { } reason)
         {
@@ -58,21 +50,7 @@ public static class AntiAliasingBench
             $"window {backend.ScreenWidth}x{backend.ScreenHeight}, {backend.Target.Samples} samples; stage {StageWorld.StageIndex}; {rounds} rounds x {frames} frames per case"));
 
         // by count, view, on (0) or off (1), round (0 unmeasured): milliseconds of every frame
-        var samples = new double[counts.Length, s_views.Length, 2][][];
-        for (int k = 0; k < counts.Length; k++)
-        {
-            for (int v = 0; v < s_views.Length; v++)
-            {
-                for (int p = 0; p < 2; p++)
-                {
-                    samples[k, v, p] = new double[rounds + 1][];
-                    for (int r = 0; r <= rounds; r++)
-                    {
-                        samples[k, v, p][r] = new double[r == 0 ? Warmup : frames];
-                    }
-                }
-            }
-        }
+        var samples = PairedSamples.Create(counts.Length, s_views.Length, rounds, Warmup, frames);
         for (int round = 0; round <= rounds; round++)
         {
             for (int k = 0; k < counts.Length; k++)
@@ -111,15 +89,7 @@ public static class AntiAliasingBench
         {
             for (int k = 0; k < counts.Length; k++)
             {
-                double on = BenchOptions.Median([.. samples[k, v, 0].Skip(1).SelectMany(s => s)]);
-                double off = BenchOptions.Median([.. samples[k, v, 1].Skip(1).SelectMany(s => s)]);
-                double lo = double.MaxValue, hi = double.MinValue;
-                for (int r = 1; r <= rounds; r++)
-                {
-                    double ratio = BenchOptions.Median(samples[k, v, 0][r]) / BenchOptions.Median(samples[k, v, 1][r]);
-                    lo = Math.Min(lo, ratio);
-                    hi = Math.Max(hi, ratio);
-                }
+                var (on, off, lo, hi) = PairedSamples.Summarise(samples, k, v);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{s_views[v],-5} {counts[k],4} | {on,8:0.00} | {off,9:0.00} | {on - off,8:0.00} | {on / off:0.00} ({lo:0.00} to {hi:0.00})"));
                 lines.Add(string.Create(CultureInfo.InvariantCulture,

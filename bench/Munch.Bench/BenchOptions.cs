@@ -52,6 +52,26 @@ public static class BenchOptions
         }
     }
 
+    /// <summary>
+    /// Reads a suite's whole command line when it takes only <c>--frames</c>, <c>--rounds</c> and
+    /// <c>--counts</c>: null when it is sound, else the usage error's exit code.
+    /// </summary>
+    public static int? ReadRunOptions(string[] args, string usage, ref int frames, ref int rounds, ref int[] counts)
+    {
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (TryRunOption(args, ref i, ref frames, ref rounds, ref counts) is not { } fault)
+            {
+                return UsageError(usage, $"unknown option '{args[i]}'");
+            }
+            if (fault.Length > 0)
+            {
+                return UsageError(usage, fault);
+            }
+        }
+        return null;
+    }
+
     /// <summary>The fault and the usage line on standard error; exit code 2.</summary>
     public static int UsageError(string usage, string message)
     {

@@ -81,22 +81,8 @@ public static class RenderBench
 
         // by count, then view, then engine (0) or bare (1): milliseconds of every measured frame, by round;
         // round 0 is an unmeasured pass, so that every path runs optimised code in the measured rounds
-        var samples = new double[counts.Length, s_views.Length, 2][][];
+        var samples = PairedSamples.Create(counts.Length, s_views.Length, rounds, Warmup, frames);
         var stats = new string[counts.Length];
-        for (int k = 0; k < counts.Length; k++)
-        {
-            for (int v = 0; v < s_views.Length; v++)
-            {
-                for (int p = 0; p < 2; p++)
-                {
-                    samples[k, v, p] = new double[rounds + 1][];
-                    for (int r = 0; r <= rounds; r++)
-                    {
-                        samples[k, v, p][r] = new double[r == 0 ? Warmup : frames];
-                    }
-                }
-            }
-        }
 
         for (int round = 0; round <= rounds; round++)
         {
@@ -118,15 +104,7 @@ public static class RenderBench
         {
             for (int k = 0; k < counts.Length; k++)
             {
-                double engine = BenchOptions.Median([.. samples[k, v, 0].Skip(1).SelectMany(s => s)]);
-                double bare = BenchOptions.Median([.. samples[k, v, 1].Skip(1).SelectMany(s => s)]);
-                double lo = double.MaxValue, hi = double.MinValue;
-                for (int r = 1; r <= rounds; r++)
-                {
-                    double ratio = BenchOptions.Median(samples[k, v, 0][r]) / BenchOptions.Median(samples[k, v, 1][r]);
-                    lo = Math.Min(lo, ratio);
-                    hi = Math.Max(hi, ratio);
-                }
+                var (engine, bare, lo, hi) = PairedSamples.Summarise(samples, k, v);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{s_views[v],-5} {counts[k],4} | {engine,9:0.00} | {bare,7:0.00} | {engine / bare:0.00} ({lo:0.00} to {hi:0.00})"));
                 lines.Add(string.Create(CultureInfo.InvariantCulture,

@@ -31,17 +31,9 @@ public static class SimBench
     {
         int frames = 300, rounds = 5;
         int[] counts = [50, 200, 800];
-        for (int i = 0; i < args.Length; i++)
+        if (BenchOptions.ReadRunOptions(args, Usage, ref frames, ref rounds, ref counts) is { } exit)
         {
-            if (BenchOptions.TryRunOption(args, ref i, ref frames, ref rounds, ref counts) is { } fault)
-            {
-                if (fault.Length > 0)
-                {
-                    return BenchOptions.UsageError(Usage, fault);
-                }
-                continue;
-            }
-            return BenchOptions.UsageError(Usage, $"unknown option '{args[i]}'");
+            return exit;
         }
 
         using var world = new StageWorld(new HeadlessBackend());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Munch.Engine;
+using static Munch.Game.UI.HudShapes;
 
 namespace Munch.Game.UI;
 
@@ -235,47 +236,5 @@ public static class PlayHudLayout
         bar.textBigEnough = go.SceneObject;
         panel.SceneObject.SetActive(false);
         return bar;
-    }
-
-    private static UIImage Panel(Transform _parent, string _name, Vector2 _anchor, Vector2 _position, Vector2 _size)
-    {
-        var panel = Image(_parent, _name, _position, _size, UIStyle.HudPanel, 24f);
-        panel.Anchor = panel.Pivot = _anchor;
-        panel.ShadowOffset = UIStyle.HudShadowOffset;
-        panel.ShadowColor = UIStyle.HudShadow;
-        return panel;
-    }
-
-    private static UIImage Ring(Transform _parent, string _name, Vector2 _position, Vector2 _size, Color _color, float _width)
-    {
-        // a clear shape: only its outline shows
-        var ring = Image(_parent, _name, _position, _size, _color.WithAlpha(0f), MathF.Min(_size.X, _size.Y) / 2f);
-        ring.OutlineColor = _color;
-        ring.OutlineWidth = _width;
-        return ring;
-    }
-
-    private static UIImage Image(Transform _parent, string _name, Vector2 _position, Vector2 _size, Color _color, float _radius)
-    {
-        var image = UIStyle.AddOutlined(_parent, _name, _position, _size, _color, _radius);
-        // the play screen's widgets only show: a press on them still steers
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static UIImage Shape(Transform _parent, string _name, Vector2 _position, Vector2 _size, Color _color, float _radius)
-    {
-        var image = UIStyle.AddImage(_parent, _name, _position, _size, _color, _radius);
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static UILabel Label(Transform _parent, string _name, Vector2 _position, string _text, float _fontSize)
-    {
-        var label = UIStyle.AddLabel(_parent, _name, _position, _text, _fontSize);
-        label.Effect = UILabelEffect.Outline;
-        label.EffectColor = UIStyle.Light;
-        label.EffectDistance = new Vector2(2f, -2f);
-        return label;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Munch.Engine;
+using static Munch.Game.UI.HudShapes;
 
 namespace Munch.Game.UI;
 
@@ -289,40 +290,6 @@ public static class PlayScreenLayout
         marker.SceneObject.SetActive(false);
     }
 
-    private static UIImage Panel(Transform _parent, string _name, Vector2 _anchor, Vector2 _position, Vector2 _size)
-    {
-        var panel = Image(_parent, _name, _position, _size, UIStyle.HudPanel, 24f);
-        panel.Anchor = panel.Pivot = _anchor;
-        panel.ShadowOffset = UIStyle.HudShadowOffset;
-        panel.ShadowColor = UIStyle.HudShadow;
-        return panel;
-    }
-
-    private static UIImage Ring(Transform _parent, string _name, Vector2 _position, float _diameter, Color _color, float _width)
-    {
-        // a clear disc: only its outline shows
-        var ring = Image(_parent, _name, _position, new Vector2(_diameter, _diameter), _color.WithAlpha(0f), _diameter / 2f);
-        ring.OutlineColor = _color;
-        ring.OutlineWidth = _width;
-        return ring;
-    }
-
-    private static UIImage Image(Transform _parent, string _name, Vector2 _position, Vector2 _size, Color _color, float _radius)
-    {
-        var image = UIStyle.AddOutlined(_parent, _name, _position, _size, _color, _radius);
-        // the play screen's widgets only show: a press on them still steers
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    /// <summary>A shape without outline.</summary>
-    private static UIImage Shape(Transform _parent, string _name, Vector2 _position, Vector2 _size, Color _color, float _radius)
-    {
-        var image = UIStyle.AddImage(_parent, _name, _position, _size, _color, _radius);
-        image.RaycastTarget = false;
-        return image;
-    }
-
     private static UILabel Number(Transform _parent, string _name, Vector2 _position, float _fontSize)
     {
         var label = Label(_parent, _name, _position, "0", _fontSize, UIStyle.Ink);
@@ -334,12 +301,9 @@ public static class PlayScreenLayout
 
     private static UILabel Label(Transform _parent, string _name, Vector2 _position, string _text, float _fontSize, Color _color)
     {
-        var label = UIStyle.AddLabel(_parent, _name, _position, _text, _fontSize);
+        var label = HudShapes.Label(_parent, _name, _position, _text, _fontSize);
         label.Size = new Vector2(300f, _fontSize * 1.3f);
         label.Color = _color;
-        label.Effect = UILabelEffect.Outline;
-        label.EffectColor = UIStyle.Light;
-        label.EffectDistance = new Vector2(2f, -2f);
         return label;
     }
 }

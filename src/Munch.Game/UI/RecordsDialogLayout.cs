@@ -67,10 +67,7 @@ public static class RecordsDialogLayout
 
     private static UIRankingDlg BuildRanking(Transform parent)
     {
-        var (obj, panel) = UIStyle.AddDialog(parent, RankingDlgName, RankingSize, out var scope);
-        var dlg = obj.AddComponent<UIRankingDlg>();
-        dlg.openTween = UIStyle.AddOpenTween(panel);
-        var p = panel.Transform;
+        var dlg = AddPage<UIRankingDlg>(parent, RankingDlgName, RankingSize, out var p, out var scope);
         float top = RankingSize.Y / 2f;
         UIStyle.AddText(p, "Title", new Vector2(0f, top - 44f), RankingTitleTextIdx, 40f);
         dlg.textBoard = UIStyle.AddLabel(p, RankingBoardName, new Vector2(0f, top - 104f), "", 28f);
@@ -109,19 +106,12 @@ public static class RecordsDialogLayout
         dlg.cells = cells;
         dlg.textEmpty = UIStyle.AddText(p, RankingEmptyName, new Vector2(0f, RankFirstRowY - (2f * RankRowHeight)), NoRunsTextIdx, 28f);
         dlg.textEmpty.Size = new Vector2(700f, 44f);
-        dlg.btnClose = UIStyle.AddButton(p, RankingCloseButtonName, new Vector2(0f, -top + 52f), CloseTextIdx, CloseButtonSize);
-        scope.DefaultSelection = dlg.btnClose;
-        dlg.AwakeLogic();
-        obj.SetActive(false);
-        return dlg;
+        return Finish(dlg, scope, p, RankingCloseButtonName, -top + 52f);
     }
 
     private static UIAchievementDlg BuildAchievements(Transform parent)
     {
-        var (obj, panel) = UIStyle.AddDialog(parent, AchievementDlgName, AchievementSize, out var scope);
-        var dlg = obj.AddComponent<UIAchievementDlg>();
-        dlg.openTween = UIStyle.AddOpenTween(panel);
-        var p = panel.Transform;
+        var dlg = AddPage<UIAchievementDlg>(parent, AchievementDlgName, AchievementSize, out var p, out var scope);
         float top = AchievementSize.Y / 2f;
         dlg.textHeader = UIStyle.AddLabel(p, AchievementHeaderName, new Vector2(0f, top - 40f), "", 36f);
         dlg.textHeader.Size = new Vector2(700f, 48f);
@@ -161,19 +151,12 @@ public static class RecordsDialogLayout
         dlg.descriptions = descriptions;
         dlg.progress = progress;
         dlg.marks = marks;
-        dlg.btnClose = UIStyle.AddButton(p, AchievementCloseButtonName, new Vector2(0f, -top + 44f), CloseTextIdx, CloseButtonSize);
-        scope.DefaultSelection = dlg.btnClose;
-        dlg.AwakeLogic();
-        obj.SetActive(false);
-        return dlg;
+        return Finish(dlg, scope, p, AchievementCloseButtonName, -top + 44f);
     }
 
     private static UINewsDlg BuildNews(Transform parent)
     {
-        var (obj, panel) = UIStyle.AddDialog(parent, NewsDlgName, NewsSize, out var scope);
-        var dlg = obj.AddComponent<UINewsDlg>();
-        dlg.openTween = UIStyle.AddOpenTween(panel);
-        var p = panel.Transform;
+        var dlg = AddPage<UINewsDlg>(parent, NewsDlgName, NewsSize, out var p, out var scope);
         float top = NewsSize.Y / 2f;
         UIStyle.AddText(p, "Title", new Vector2(0f, top - 44f), NewsTitleTextIdx, 40f);
         dlg.textVersion = UIStyle.AddLabel(p, NewsVersionName, new Vector2(0f, top - 92f), "", 24f);
@@ -183,10 +166,28 @@ public static class RecordsDialogLayout
         dlg.textBody.Size = new Vector2(NewsSize.X - 80f, NewsSize.Y - 230f);
         dlg.textBody.Wrap = true;
         dlg.textBody.Alignment = UITextAlignment.Left;
-        dlg.btnClose = UIStyle.AddButton(p, NewsCloseButtonName, new Vector2(0f, -top + 52f), CloseTextIdx, CloseButtonSize);
+        return Finish(dlg, scope, p, NewsCloseButtonName, -top + 52f);
+    }
+
+    /// <summary>A dialog's shell, its page component and its opening tween; <paramref name="p"/> is the panel to build on.</summary>
+    private static T AddPage<T>(Transform parent, string name, Vector2 size, out Transform p, out UIFocusScope scope)
+        where T : UIClosableDlg, new()
+    {
+        var (obj, panel) = UIStyle.AddDialog(parent, name, size, out scope);
+        var dlg = obj.AddComponent<T>();
+        dlg.openTween = UIStyle.AddOpenTween(panel);
+        p = panel.Transform;
+        return dlg;
+    }
+
+    /// <summary>The close button at <paramref name="closeY"/>, focused first, then the page wired and hidden.</summary>
+    private static T Finish<T>(T dlg, UIFocusScope scope, Transform p, string closeName, float closeY)
+        where T : UIClosableDlg
+    {
+        dlg.btnClose = UIStyle.AddButton(p, closeName, new Vector2(0f, closeY), CloseTextIdx, CloseButtonSize);
         scope.DefaultSelection = dlg.btnClose;
         dlg.AwakeLogic();
-        obj.SetActive(false);
+        dlg.SceneObject.SetActive(false);
         return dlg;
     }
 }

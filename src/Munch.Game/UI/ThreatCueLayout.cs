@@ -1,5 +1,6 @@
 using System.Numerics;
 using Munch.Engine;
+using static Munch.Game.UI.HudShapes;
 
 namespace Munch.Game.UI;
 
@@ -100,12 +101,5 @@ public static class ThreatCueLayout
             bars[i] = Shape(_parent, _name, new Vector2(0f, y), new Vector2(width, Step + 1f), _color, 1f);
         }
         return bars;
-    }
-
-    private static UIImage Shape(Transform _parent, string _name, Vector2 _position, Vector2 _size, Color _color, float _radius)
-    {
-        var image = UIStyle.AddImage(_parent, _name, _position, _size, _color, _radius);
-        image.RaycastTarget = false;
-        return image;
     }
 }

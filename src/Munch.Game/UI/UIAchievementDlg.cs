@@ -1,7 +1,6 @@
 using System.Globalization;
 using Munch.Engine;
 using Munch.Game.Records;
-using Munch.Game.Services;
 
 namespace Munch.Game.UI;
 
@@ -9,37 +8,15 @@ namespace Munch.Game.UI;
 /// The achievements over the main menu: the header counts those reached out of all, and each one shows its
 /// title, what it asks, and the date it was reached or how far it has come. Its close button and the back key close it.
 /// </summary>
-public class UIAchievementDlg : UIDlgActiveBase
+public class UIAchievementDlg : UIClosableDlg
 {
     public UILabel? textHeader;
-    public UIButton? btnClose;
 
     /// <summary>One cell per achievement, in the list's order.</summary>
     public UILabel?[]? titles;
     public UILabel?[]? descriptions;
     public UILabel?[]? progress;
     public UIImage?[]? marks;
-
-    public override void AwakeLogic()
-    {
-        base.AwakeLogic();
-        btnClose?.Click.AddListener(OnClick_Close);
-    }
-
-    public override void Open()
-    {
-        base.Open();
-        Fill();
-        UICanvas.Focus(btnClose);
-    }
-
-    public override void OnBackKey() => OnClick_Close();
-
-    public void OnClick_Close()
-    {
-        SoundMgr.Instance.PlayBtnSound();
-        Close();
-    }
 
     /// <summary>"Achievements {unlocked} / {total}" in the current language.</summary>
     public static string HeaderText()
@@ -48,7 +25,7 @@ public class UIAchievementDlg : UIDlgActiveBase
         return string.Format(CultureInfo.InvariantCulture, UIStyle.Text(RecordsDialogLayout.AchievementsHeaderTextIdx), records.UnlockedCount, records.List.Count);
     }
 
-    private void Fill()
+    protected override void Fill()
     {
         if (textHeader is not null)
         {

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Munch.Engine;
 using Munch.Game.Core;
-using Munch.Game.Services;
 
 namespace Munch.Game.UI;
 
@@ -10,24 +9,16 @@ namespace Munch.Game.UI;
 /// "What's new" over the main menu: the game's version and the latest entries of the changelog it was built
 /// with, newest release first. Its close button and the back key close it.
 /// </summary>
-public class UINewsDlg : UIDlgActiveBase
+public class UINewsDlg : UIClosableDlg
 {
     /// <summary>Releases shown, newest first; older ones stay in the file.</summary>
     public const int ShownSections = 2;
 
     public UILabel? textVersion;
     public UILabel? textBody;
-    public UIButton? btnClose;
 
-    public override void AwakeLogic()
+    protected override void Fill()
     {
-        base.AwakeLogic();
-        btnClose?.Click.AddListener(OnClick_Close);
-    }
-
-    public override void Open()
-    {
-        base.Open();
         if (textVersion is not null)
         {
             textVersion.Text = string.Format(CultureInfo.InvariantCulture, UIStyle.Text(RecordsDialogLayout.VersionTextIdx), Runtime.Current.Platform.Version);
@@ -36,15 +27,6 @@ public class UINewsDlg : UIDlgActiveBase
         {
             textBody.Text = BodyText(ChangeLog.Embedded);
         }
-        UICanvas.Focus(btnClose);
-    }
-
-    public override void OnBackKey() => OnClick_Close();
-
-    public void OnClick_Close()
-    {
-        SoundMgr.Instance.PlayBtnSound();
-        Close();
     }
 
     /// <summary>The page's text: each shown release's heading, then its entries as bullets; a word that it could not be read without one.</summary>

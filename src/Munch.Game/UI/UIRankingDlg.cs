@@ -2,7 +2,6 @@ using System.Globalization;
 using Munch.Engine;
 using Munch.Game.Records;
 using Munch.Game.Save;
-using Munch.Game.Services;
 using Munch.Game.Tables;
 
 namespace Munch.Game.UI;
@@ -11,11 +10,10 @@ namespace Munch.Game.UI;
 /// The local ranking over the main menu: the ten best runs of all maps, or of one map, paged with the arrow
 /// buttons beside the board's name. The last run is drawn in gold. Its close button and the back key close it.
 /// </summary>
-public class UIRankingDlg : UIDlgActiveBase
+public class UIRankingDlg : UIClosableDlg
 {
     public UIButton? btnPrev;
     public UIButton? btnNext;
-    public UIButton? btnClose;
     public UILabel? textBoard;
     public UILabel? textEmpty;
 
@@ -33,7 +31,6 @@ public class UIRankingDlg : UIDlgActiveBase
         base.AwakeLogic();
         btnPrev?.Click.AddListener(() => Page(-1));
         btnNext?.Click.AddListener(() => Page(1));
-        btnClose?.Click.AddListener(OnClick_Close);
     }
 
     /// <summary>Opens on the board of every map.</summary>
@@ -44,16 +41,6 @@ public class UIRankingDlg : UIDlgActiveBase
         m_maps.AddRange(RecordsMgr.Document.BoardMaps());
         m_page = 0;
         base.Open();
-        Fill();
-        UICanvas.Focus(btnClose);
-    }
-
-    public override void OnBackKey() => OnClick_Close();
-
-    public void OnClick_Close()
-    {
-        SoundMgr.Instance.PlayBtnSound();
-        Close();
     }
 
     /// <summary>The next (+1) or previous (-1) board, round the maps that have runs.</summary>
@@ -63,7 +50,7 @@ public class UIRankingDlg : UIDlgActiveBase
         Fill();
     }
 
-    private void Fill()
+    protected override void Fill()
     {
         int map = getBoardMap;
         if (textBoard is not null)
