@@ -57,7 +57,11 @@ public static class DesktopApp
         IBackend backend;
         if (options.Headless)
         {
-            backend = new HeadlessBackend();
+            var headless = new HeadlessBackend();
+            // a scripted run's records are dated by the day it ran; within the run the clock stands still, as in
+            // the tests, so that nothing the game times by it changes between runs of one day
+            headless.HeadlessPlatform.Now = DateTime.Now;
+            backend = headless;
         }
         else
         {

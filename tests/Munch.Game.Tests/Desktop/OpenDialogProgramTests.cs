@@ -56,8 +56,11 @@ public sealed partial class OpenDialogProgramTests : IDisposable
         Assert.True(play.ExitCode == 0, $"exit code {play.ExitCode}: {play.Error}");
         Assert.True(int.Parse(DeathsPattern().Match(play.Output).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 1, play.Output);
 
-        // the headless platform's clock stands on this day
-        Assert.Contains("2026-01-01", Texts("ranking"));
+        // dated by the day the run was made (a run that began just before midnight may carry yesterday's)
+        var ranking = Texts("ranking");
+        string today = DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        string yesterday = DateTime.Now.AddDays(-1).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(ranking.Contains(today) || ranking.Contains(yesterday), "the ranking does not show the run with the day it ran");
 
         var header = Texts("achievements").Select(static t => HeaderPattern().Match(t)).Single(static m => m.Success);
         Assert.True(int.Parse(header.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 1, header.Value);
