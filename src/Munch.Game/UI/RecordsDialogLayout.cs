@@ -22,6 +22,9 @@ public static class RecordsDialogLayout
     public const string NewsCloseButtonName = "BtnNewsClose";
     public const string NewsVersionName = "TextVersion";
     public const string NewsBodyName = "TextBody";
+    public const string NewsPrevButtonName = "BtnNewsPrev";
+    public const string NewsNextButtonName = "BtnNewsNext";
+    public const string NewsPageName = "TextPage";
 
     public const int RankingTitleTextIdx = 112;
     public const int AchievementsHeaderTextIdx = 300;
@@ -166,7 +169,15 @@ public static class RecordsDialogLayout
         dlg.textBody.Size = new Vector2(NewsSize.X - 80f, NewsSize.Y - 230f);
         dlg.textBody.Wrap = true;
         dlg.textBody.Alignment = UITextAlignment.Left;
-        return Finish(dlg, scope, p, NewsCloseButtonName, -top + 52f);
+        float bottom = -top + 52f;
+        dlg.btnPrev = UIStyle.AddButton(p, NewsPrevButtonName, new Vector2(-300f, bottom), 0, new Vector2(64f, 48f), UIStyle.ButtonQuiet);
+        UIStyle.AddLabel(dlg.btnPrev.Transform, "Text", new Vector2(0f, 2f), "<", 32f).Size = new Vector2(56f, 44f);
+        dlg.btnNext = UIStyle.AddButton(p, NewsNextButtonName, new Vector2(300f, bottom), 0, new Vector2(64f, 48f), UIStyle.ButtonQuiet);
+        UIStyle.AddLabel(dlg.btnNext.Transform, "Text", new Vector2(0f, 2f), ">", 32f).Size = new Vector2(56f, 44f);
+        dlg.textPage = UIStyle.AddLabel(p, NewsPageName, new Vector2(200f, bottom), "", 22f);
+        dlg.textPage.Size = new Vector2(120f, 32f);
+        dlg.textPage.Color = UIStyle.Outline;
+        return Finish(dlg, scope, p, NewsCloseButtonName, bottom);
     }
 
     /// <summary>A dialog's shell, its page component and its opening tween; <paramref name="p"/> is the panel to build on.</summary>

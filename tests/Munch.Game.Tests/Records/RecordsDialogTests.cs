@@ -179,8 +179,46 @@ public sealed partial class RecordsDialogTests : IDisposable
         Assert.StartsWith(log.Sections[0].Heading + "\n- ", news.textBody!.Text, StringComparison.Ordinal);
         Assert.Contains(log.Sections[0].Entries[0].Replace("`", "", StringComparison.Ordinal), news.textBody.Text, StringComparison.Ordinal);
         Assert.Empty(_game.Platform.OpenedUrls);
+        if (news.getPageCount > 1)
+        {
+            string first = news.textBody.Text;
+            _game.Click(RecordsDialogLayout.NewsNextButtonName);
+            Assert.NotEqual(first, news.textBody.Text);
+            Assert.Equal("2 / " + news.getPageCount.ToString(System.Globalization.CultureInfo.InvariantCulture), news.textPage!.Text);
+        }
         _game.Press(Key.Enter);
         Assert.False(news.isOpenDlg);
+    }
+
+    [Fact]
+    public void The_news_pages_keep_every_entry_whole_and_within_a_page()
+    {
+        var text = new System.Text.StringBuilder("# Changelog\n\n## 2.0.0\n\n");
+        for (int i = 0; i < 30; i++)
+        {
+            text.Append("- Entry ").Append(i.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(' ').Append(new string('w', 40 + (i * 7 % 120))).Append('\n');
+        }
+        var log = ChangeLog.Parse(text.ToString());
+        var pages = UINewsDlg.Pages(log);
+        Assert.True(pages.Count > 1, "thirty long entries fitted one page");
+        foreach (string page in pages)
+        {
+            int lines = 0;
+            foreach (string line in page.Split('\n'))
+            {
+                lines += Math.Max(1, (line.Length + UINewsDlg.LineChars - 1) / UINewsDlg.LineChars);
+            }
+            Assert.InRange(lines, 1, UINewsDlg.PageLines);
+        }
+        string all = string.Join("\n", pages);
+        int at = 0;
+        foreach (string entry in log.Sections[0].Entries)
+        {
+            int found = all.IndexOf("- " + entry, at, StringComparison.Ordinal);
+            Assert.True(found >= at, $"'{entry[..10]}' is missing, split or out of order");
+            at = found + entry.Length;
+        }
+        Assert.StartsWith("2.0.0\n- Entry 0 ", pages[0], StringComparison.Ordinal);
     }
 
     [Theory]
