@@ -135,6 +135,58 @@ public sealed class NavigationJourneyTests : IDisposable
         PlayAndPause(() => _game.PressPad(PadButton.A), steer: held => Stick(held), pause: () => _game.PressPad(PadButton.Start), resume: () => _game.PressPad(PadButton.Start));
     }
 
+    [Fact]
+    public void A_keyboard_alone_rebinds_a_key_plays_with_it_reads_the_result_and_finds_the_run_in_the_ranking()
+    {
+        _game.Press(Key.Up);
+        Assert.Equal(MainMenuLayout.SettingsButtonName, FocusedName);
+        _game.Press(Key.Enter);
+        var settings = Menu.settingsDlg!;
+        Assert.True(settings.isOpenDlg, "Enter on the settings button did not open the settings");
+        TabTo(SettingsLayout.KeyButtonName(KeyAction.Up));
+        _game.Press(Key.Enter);
+        Assert.Equal(KeyAction.Up, settings.waitAction);
+        _game.Press(Key.I);
+        Assert.Equal(Key.I, KeyBindings.Get(KeyAction.Up));
+        _game.Press(Key.Escape);
+        Assert.False(settings.isOpenDlg);
+
+        TabTo(MainMenuLayout.StartButtonName);
+        PlayAndPause(() => _game.Press(Key.Enter), steer: held => Hold(Key.I, held), pause: () => _game.Press(Key.Escape), resume: () => _game.Press(Key.Enter));
+
+        Assert.True(_game.StepUntil(() => UIPlayDlg.Instance!.resultDlg!.isOpenDlg, GameHarness.FramesFor(90f)), "a creature left standing was not eaten in 90 s");
+        long score = GameInfoMgr.Instance.gameData.getScore;
+        _game.StepSeconds(UIResultDlg.BackKeyGrace);
+        Assert.Same(UIPlayDlg.Instance!.resultDlg!.btnMenu, UICanvas.Focused);
+        _game.Press(Key.Enter);
+        _game.Step();
+        if (GameSystemMgr.Instance.getState == GameSystemMgr.eSTATE.select)
+        {
+            // the menu button's coin toss sent the player to the shop: its back key leads on to the menu
+            _game.Press(Key.Escape);
+        }
+        Assert.True(_game.StepUntil(() => Menu.isOpenDlg, 120), "the result's menu button did not lead to the menu");
+        _game.Step();
+
+        TabTo(MainMenuLayout.RankButtonName);
+        _game.Press(Key.Enter);
+        var ranking = Menu.rankingDlg!;
+        Assert.True(ranking.isOpenDlg, "Enter on the ranking button did not open the ranking");
+        Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), ranking.cells![1]!.Text);
+        _game.Press(Key.Escape);
+        Assert.False(ranking.isOpenDlg);
+    }
+
+    // Tab until the named control holds the focus.
+    private void TabTo(string name)
+    {
+        for (int i = 0; i < 60 && FocusedName != name; i++)
+        {
+            _game.Press(Key.Tab);
+        }
+        Assert.Equal(name, FocusedName);
+    }
+
     private void Hold(Key key, bool held)
     {
         if (held)
