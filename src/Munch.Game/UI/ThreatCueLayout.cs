@@ -97,8 +97,9 @@ public static class ThreatCueLayout
         {
             float y = _apex - ((i + 0.5f) * Step);
             float width = _width * (i + 1) / count;
-            // a little taller than the step, so that no seam shows between bars
-            bars[i] = Shape(_parent, _name, new Vector2(0f, y), new Vector2(width, Step + 1f), _color, 1f);
+            // a little taller than the step, so that no seam shows between bars; square, since a rounded
+            // rectangle costs the interface several times a plain one and a pixel's rounding shows nothing here
+            bars[i] = Shape(_parent, _name, new Vector2(0f, y), new Vector2(width, Step + 1f), _color, 0f);
         }
         return bars;
     }
