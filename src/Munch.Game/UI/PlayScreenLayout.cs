@@ -40,7 +40,7 @@ public static class PlayScreenLayout
         var buffs = BuildBuffShow(root);
         PlayHudLayout.BuildLevel(root, buffs);
         PlayHudLayout.BuildBossBar(root);
-        PlayHudLayout.BuildLevelHint(root, buffs);
+        _play.levelHint = PlayHudLayout.BuildLevelHint(root, buffs);
         _play.waveBanner = PlayHudLayout.BuildWaveBanner(root);
     }
 

@@ -22,6 +22,7 @@ public class UIAchievementToast : MonoBase
     public TweenScale? openTween;
 
     private float m_time;
+    private bool m_pending;
 
     /// <summary>A note is on the screen.</summary>
     public bool isShowing => panel.Exists() && panel.SceneObject.ActiveSelf;
@@ -30,8 +31,15 @@ public class UIAchievementToast : MonoBase
 
     public override void UpdateLogic()
     {
-        if (isShowing)
+        // a wave's or the boss's banner and the one-time hint speak first: a toast waits under them
+        bool busy = IsScreenBusy();
+        if (m_pending)
         {
+            panel?.SceneObject.SetActive(!busy);
+            if (busy)
+            {
+                return;
+            }
             m_time += Time.DeltaTime;
             float left = ShowTime - m_time;
             if (panel is not null)
@@ -42,12 +50,27 @@ public class UIAchievementToast : MonoBase
             {
                 return;
             }
+            m_pending = false;
             panel?.SceneObject.SetActive(false);
         }
-        if (GameSystemMgr.Instance.getState == GameSystemMgr.eSTATE.play && RecordsMgr.Instance.TryTakeUnlock(out var achievement) && achievement is not null)
+        if (!busy && GameSystemMgr.Instance.getState == GameSystemMgr.eSTATE.play && RecordsMgr.Instance.TryTakeUnlock(out var achievement) && achievement is not null)
         {
             Show(achievement);
         }
+    }
+
+    private static bool IsScreenBusy()
+    {
+        var play = UIPlayDlg.Instance;
+        if (play is null)
+        {
+            return false;
+        }
+        if (play.waveBanner is { isOpen: true })
+        {
+            return true;
+        }
+        return play.levelHint is { isShowing: true } hint && hint.hint.Exists() && hint.hint.ActiveSelf;
     }
 
     private void Show(Achievement _achievement)
@@ -57,6 +80,7 @@ public class UIAchievementToast : MonoBase
             textTitle.Text = RecordsMgr.Title(_achievement);
         }
         m_time = 0f;
+        m_pending = true;
         if (panel is not null)
         {
             panel.Alpha = 1f;

@@ -27,6 +27,9 @@ public class UIPlayDlg : MonoSingletonBase<UIPlayDlg>
     /// <summary>The banner of a wave change and of an eaten boss.</summary>
     public UIWaveBanner? waveBanner;
 
+    /// <summary>The one-time hint on the level-down timer.</summary>
+    public UILevelDownHint? levelHint;
+
     private readonly UIKeySteering m_keySteering = new();
 
     public bool isOpenDlg => SceneObject.ActiveSelf;

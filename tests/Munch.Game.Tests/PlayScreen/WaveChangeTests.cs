@@ -2,6 +2,7 @@ using System.Numerics;
 using Munch.Engine;
 using Munch.Game.Entity.Action;
 using Munch.Game.Stage;
+using Munch.Game.Tests.Harness;
 using Munch.Game.Tests.Stage;
 using Munch.Game.UI;
 
@@ -87,5 +88,21 @@ public sealed class WaveChangeTests : IDisposable
         // back in play the camera stays on the creature: no jump
         _stage.Game.Step(3);
         Assert.True(Vector3.Distance(rig.Transform.Position, player.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void An_achievement_s_toast_waits_under_the_wave_banner_and_shows_once_play_resumes()
+    {
+        var toast = StageFixture.Play.GetComponentInChildren<UIAchievementToast>()!;
+        Assert.True(_stage.Game.StepUntil(() => !toast.isShowing, GameHarness.FramesFor(UIAchievementToast.ShowTime + 1f)));
+        StartChange(StageFixture.Player.getMover!.getPos);
+        Munch.Game.Records.RecordsMgr.Instance.OnPortalTrip();
+        _stage.Game.Step(3);
+        Assert.True(Banner.isOpen);
+        Assert.False(toast.isShowing, "the toast showed over the wave banner");
+        Assert.True(_stage.Game.StepUntil(() => StageFixture.State == eLOGIC_STATE.play && !Banner.isOpen, GameHarness.FramesFor(6f)));
+        // the level-down hint, due at the second level, speaks first as well
+        Assert.True(_stage.Game.StepUntil(() => toast.isShowing, GameHarness.FramesFor(UILevelDownHint.ShowTime + 1f)), "the toast never showed after the change");
+        Assert.False(StageFixture.Play.levelHint!.hint!.ActiveSelf, "the toast showed over the hint");
     }
 }
