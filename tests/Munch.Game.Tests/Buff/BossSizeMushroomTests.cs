@@ -5,7 +5,6 @@ using Munch.Game.Behaviour.Buff;
 using Munch.Game.Core;
 using Munch.Game.Entity;
 using Munch.Game.Entity.Data;
-using Munch.Game.Stage;
 using Munch.Game.Tables.Enums;
 using Munch.Game.Tests.Stage;
 
@@ -32,17 +31,9 @@ public sealed class BossSizeMushroomTests : IDisposable
     public void A_top_level_creature_eats_the_boss_only_after_a_size_mushroom()
     {
         _stage.StepIntoPlay();
+        // the boss and its minions hold still, so that only the size decides the bites below
+        var boss = _stage.StepIntoBossFight();
         var logic = StageFixture.Logic;
-        logic.SetMapRecord(GameSystemMgr.BossMapIndex);
-        _stage.Game.Step(2);
-        EntityMgr.Instance.MonsterClear();
-        SpawnManager.Instance!.stageSpawn!.SetSpawnRecord(logic.getMapRecord!.spawnIdx);
-        Assert.True(_stage.Game.StepUntil(() => logic.getBossEntity is MonsterEntity, 10), "no boss came");
-        var boss = (MonsterEntity)logic.getBossEntity!;
-        Assert.True(_stage.Game.StepUntil(() => StageFixture.State == eLOGIC_STATE.play && boss.IsCurState(eENTITY_FSM.IDLE), 900), "the show never ended");
-
-        // The boss and its minions hold still, so that only the size decides the bites below.
-        logic.isStopMob = true;
         var player = StageFixture.Player;
         var exp = player.getUserData!.expData;
         exp.SetLevel(exp.getMaxLevel);

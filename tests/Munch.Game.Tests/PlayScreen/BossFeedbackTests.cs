@@ -4,7 +4,6 @@ using Munch.Game.Behaviour;
 using Munch.Game.Core;
 using Munch.Game.Entity;
 using Munch.Game.Entity.Data;
-using Munch.Game.Stage;
 using Munch.Game.Tests.Stage;
 using Munch.Game.UI;
 
@@ -36,15 +35,7 @@ public sealed class BossFeedbackTests : IDisposable
     /// <summary>The boss map's boss, its entrance over, with everything holding still.</summary>
     private MonsterEntity BossInPlay()
     {
-        var logic = StageFixture.Logic;
-        logic.SetMapRecord(GameSystemMgr.BossMapIndex);
-        _stage.Game.Step(2);
-        EntityMgr.Instance.MonsterClear();
-        SpawnManager.Instance!.stageSpawn!.SetSpawnRecord(logic.getMapRecord!.spawnIdx);
-        Assert.True(_stage.Game.StepUntil(() => logic.getBossEntity is MonsterEntity, 10), "no boss came");
-        var boss = (MonsterEntity)logic.getBossEntity!;
-        Assert.True(_stage.Game.StepUntil(() => StageFixture.State == eLOGIC_STATE.play && boss.IsCurState(eENTITY_FSM.IDLE), 900), "the show never ended");
-        logic.isStopMob = true;
+        var boss = _stage.StepIntoBossFight();
         boss.getMover!.SetPos(Pos(StageFixture.Player) + new Vector3(30f, 0f, 30f));
         return boss;
     }

@@ -56,6 +56,24 @@ public sealed class StageFixture : IDisposable
         Assert.True(Game.StepUntil(() => State == eLOGIC_STATE.play && Player.IsCurState(eENTITY_FSM.IDLE), 10), $"stage in {State}");
     }
 
+    /// <summary>
+    /// Turns the stage into the boss map and waits for its boss to come and its entrance to end; then every
+    /// monster holds still, so that only sizes decide what follows.
+    /// </summary>
+    public MonsterEntity StepIntoBossFight()
+    {
+        var logic = Logic;
+        logic.SetMapRecord(GameSystemMgr.BossMapIndex);
+        Game.Step(2);
+        EntityMgr.Instance.MonsterClear();
+        SpawnManager.Instance!.stageSpawn!.SetSpawnRecord(logic.getMapRecord!.spawnIdx);
+        Assert.True(Game.StepUntil(() => logic.getBossEntity is MonsterEntity, 10), "no boss came");
+        var boss = (MonsterEntity)logic.getBossEntity!;
+        Assert.True(Game.StepUntil(() => State == eLOGIC_STATE.play && boss.IsCurState(eENTITY_FSM.IDLE), 900), "the show never ended");
+        logic.isStopMob = true;
+        return boss;
+    }
+
     public void RecordJoystick()
     {
         Joystick.SetOnJoystickMove((direction, delta) => Moves.Add((direction, delta)));
